@@ -1,0 +1,336 @@
+using System.Numerics;
+
+namespace PinPuzzle.Engine;
+
+/// <summary>
+/// One running game: its objects, clock, frame tasks, tweens, physics, scenes and input.
+/// Everything runs on the thread that calls <see cref="Frame"/>. Several worlds may live in one process.
+/// </summary>
+public sealed class World
+{
+    readonly List<GameObject> objects = new();
+    readonly List<Component> components = new();
+    readonly List<Component> updaters = new();
+    readonly List<Component> fixedUpdaters = new();
+    readonly List<Component> pendingStart = new();
+    readonly List<Component> pendingCreate = new();
+    readonly List<Component> startBatch = new();
+    readonly List<GameObject> destroyQueue = new();
+    readonly List<Component> componentDestroyQueue = new();
+    readonly Dictionary<string, Action<World>> scenes = new(StringComparer.Ordinal);
+    int nextOrder;
+    int building;
+    double fixedAccumulator;
+    string? requestedScene;
+
+    public World()
+    {
+        Tasks = new FrameTaskRunner(this);
+        Physics = new Physics2D(this);
+    }
+
+    public GameTime Time { get; } = new();
+    public FrameTaskRunner Tasks { get; }
+    public TweenRunner Tweens { get; } = new();
+    public Physics2D Physics { get; }
+    public Input Input { get; } = new();
+    public Screen Screen { get; } = new();
+    public CameraList Cameras { get; } = new();
+
+    /// <summary>True when no window is open: each frame is exactly one fixed step.</summary>
+    public bool Headless { get; set; } = true;
+
+    /// <summary>The scene that is loaded now (null before the first load).</summary>
+    public string? SceneName { get; private set; }
+
+    /// <summary>Runs at the start of each frame, before input (the host's messages are delivered here).</summary>
+    public event Action? FrameStarting;
+
+    /// <summary>Runs after a scene load has built the new scene's objects.</summary>
+    public event Action<string>? SceneLoaded;
+
+    /// <summary>Runs at the very end of each frame, after destroys and loads.</summary>
+    public event Action? FrameEnded;
+
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>Creates an empty object at the root (or under <paramref name="parent"/>).</summary>
+    public GameObject Create(string name, Transform? parent = null)
+    {
+        var go = new GameObject(this, name);
+        objects.Add(go);
+        if (parent != null) go.Transform.SetParent(parent, false);
+        return go;
+    }
+
+    public GameObject Create(string name, Vector3 position, Transform? parent = null)
+    {
+        var go = Create(name, parent);
+        go.Transform.Position = position;
+        return go;
+    }
+
+    /// <summary>Builds a fresh hierarchy from a template; on-creation runs for every new component before this returns.</summary>
+    public GameObject Instantiate(Template template, Vector3 position, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        building++;
+        GameObject root;
+        try
+        {
+            root = Create(template.Name, parent);
+            template.Build(root);
+            root.Transform.Position = position;
+        }
+        finally
+        {
+            building--;
+        }
+        if (building == 0) FlushPendingCreates();
+        return root;
+    }
+
+    public GameObject Instantiate(Template template, Transform? parent = null) =>
+        Instantiate(template, parent?.Position ?? Vector3.Zero, parent);
+
+    /// <summary>The first live object with this name, or null.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var go in objects)
+            if (go.IsAlive && go.Name == name) return go;
+        return null;
+    }
+
+    /// <summary>The first live, active object with this name that carries a component of type T, or null.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && c.IsAlive) return t;
+        return null;
+    }
+
+    public void FindComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && c.IsAlive) into.Add(t);
+    }
+
+    public void FindWithTag(string tag, List<GameObject> into)
+    {
+        foreach (var go in objects)
+            if (go.IsAlive && go.Tag == tag && go.ActiveInHierarchy) into.Add(go);
+    }
+
+    /// <summary>Requests destruction of the object and its children at the end of the frame.</summary>
+    public void Destroy(GameObject go)
+    {
+        if (!go.IsAlive) return;
+        MarkDead(go);
+        destroyQueue.Add(go);
+    }
+
+    public void Destroy(Component c)
+    {
+        if (c.destroyed) return;
+        c.destroyed = true;
+        componentDestroyQueue.Add(c);
+    }
+
+    static void MarkDead(GameObject go)
+    {
+        go.IsAlive = false;
+        foreach (var child in go.Transform.children) MarkDead(child.GameObject);
+    }
+
+    public void RegisterScene(string name, Action<World> build) => scenes[name] = build;
+
+    /// <summary>Requests a scene load; it happens at the end of this frame. The code after the call still runs.</summary>
+    public void LoadScene(string name)
+    {
+        if (!scenes.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        requestedScene = name;
+    }
+
+    /// <summary>Loads a scene at once (the first scene of a run).</summary>
+    public void LoadSceneNow(string name)
+    {
+        requestedScene = name;
+        DoSceneLoad();
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds.</summary>
+    public void Frame(float realDelta)
+    {
+        var t = Time;
+        t.FrameCount++;
+        t.UnscaledDeltaTime = realDelta;
+        t.DeltaTime = realDelta * t.TimeScale;
+        t.Now += t.DeltaTime;
+
+        FrameStarting?.Invoke();
+        Input.Sample();
+        RunFixedSteps();
+        RunStarts();
+        RunUpdates();
+        Tasks.Resume();
+        Tweens.Advance(t.DeltaTime);
+        EndOfFrame();
+        FrameEnded?.Invoke();
+    }
+
+    void RunFixedSteps()
+    {
+        var t = Time;
+        if (Headless)
+        {
+            if (t.DeltaTime > 0) FixedStep();
+            return;
+        }
+        fixedAccumulator += t.DeltaTime;
+        var steps = 0;
+        while (fixedAccumulator >= t.FixedDeltaTime - 1e-7 && steps < 5)
+        {
+            fixedAccumulator -= t.FixedDeltaTime;
+            FixedStep();
+            steps++;
+        }
+        if (steps == 5) fixedAccumulator = 0;
+    }
+
+    void FixedStep()
+    {
+        Time.InFixedStep = true;
+        try
+        {
+            for (var i = 0; i < fixedUpdaters.Count; i++)
+            {
+                var c = fixedUpdaters[i];
+                if (c.started && c.IsActiveAndEnabled) c.OnFixedUpdate();
+            }
+            Physics.Step(Time.FixedDeltaTime);
+        }
+        finally
+        {
+            Time.InFixedStep = false;
+        }
+    }
+
+    void RunStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        startBatch.Clear();
+        startBatch.AddRange(pendingStart);
+        pendingStart.Clear();
+        foreach (var c in startBatch)
+        {
+            if (c.started || !c.IsAlive) continue;
+            if (!c.IsActiveAndEnabled) { pendingStart.Add(c); continue; }
+            c.started = true;
+            c.OnStart();
+        }
+    }
+
+    void RunUpdates()
+    {
+        // Components added during this loop join from the next frame.
+        var count = updaters.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = updaters[i];
+            if (c.started && c.IsActiveAndEnabled) c.OnUpdate();
+        }
+    }
+
+    void EndOfFrame()
+    {
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            for (var i = 0; i < componentDestroyQueue.Count; i++) DestroyNow(componentDestroyQueue[i]);
+            componentDestroyQueue.Clear();
+            for (var i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+            destroyQueue.Clear();
+        }
+        if (requestedScene != null) DoSceneLoad();
+    }
+
+    void DoSceneLoad()
+    {
+        var name = requestedScene!;
+        requestedScene = null;
+        foreach (var go in objects.ToArray())
+            if (go.Transform.Parent == null && !go.KeepOnLoad) Destroy(go);
+        for (var i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
+        SceneName = name;
+        building++;
+        try { scenes[name](this); }
+        finally { building--; }
+        if (building == 0) FlushPendingCreates();
+        SceneLoaded?.Invoke(name);
+    }
+
+    void DestroyNow(GameObject go)
+    {
+        if (go.destroyed) return;
+        go.destroyed = true;
+        go.IsAlive = false;
+        foreach (var child in go.Transform.children.ToArray()) DestroyNow(child.GameObject);
+        foreach (var c in go.components.ToArray()) DestroyNow(c);
+        Tweens.KillAll(go);
+        go.Transform.Parent?.children.Remove(go.Transform);
+        objects.Remove(go);
+    }
+
+    void DestroyNow(Component c)
+    {
+        c.destroyed = true;
+        if (!c.GameObject.components.Remove(c)) return;
+        Tasks.StopOwnedBy(c);
+        components.Remove(c);
+        updaters.Remove(c);
+        fixedUpdaters.Remove(c);
+        pendingStart.Remove(c);
+        pendingCreate.Remove(c);
+        if (c.created) c.OnDestroy();
+        Physics.OnComponentRemoved(c);
+    }
+
+    internal void Attach(GameObject go, Component c)
+    {
+        if (!go.IsAlive) throw new InvalidOperationException($"'{go.Name}' is destroyed; no component can be added.");
+        c.GameObject = go;
+        c.order = nextOrder++;
+        go.components.Add(c);
+        components.Add(c);
+        var hooks = ComponentHooks.Of(c.GetType());
+        if (hooks.Update) updaters.Add(c);
+        if (hooks.FixedUpdate) fixedUpdaters.Add(c);
+        Physics.OnComponentAdded(c);
+        pendingCreate.Add(c);
+        if (building == 0) FlushPendingCreates();
+    }
+
+    internal void OnBecameActive(GameObject go)
+    {
+        if (building == 0) FlushPendingCreates();
+        Physics.OnActiveChanged(go);
+    }
+
+    internal void OnReparented(GameObject go) => Physics.OnReparented(go);
+
+    /// <summary>Runs on-creation for components whose objects are active, in creation order.</summary>
+    void FlushPendingCreates()
+    {
+        for (var i = 0; i < pendingCreate.Count; i++)
+        {
+            var c = pendingCreate[i];
+            if (c.destroyed) { pendingCreate.RemoveAt(i--); continue; }
+            if (!c.GameObject.ActiveInHierarchy) continue;
+            pendingCreate.RemoveAt(i--);
+            c.created = true;
+            pendingStart.Add(c);
+            c.OnCreate();
+            // on-creation may have added components that ran already; restart the scan safely
+        }
+    }
+}

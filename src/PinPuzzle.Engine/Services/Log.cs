@@ -1,0 +1,50 @@
+namespace PinPuzzle.Engine;
+
+/// <summary>The game's log: information and errors, to standard error and to a log file.</summary>
+public static class Log
+{
+    static readonly object gate = new();
+    static StreamWriter? file;
+
+    /// <summary>Extra listeners (tests, the trace); called with (isError, text).</summary>
+    public static event Action<bool, string>? Written;
+
+    /// <summary>When false, nothing goes to standard error (tests keep their output clean).</summary>
+    public static bool ToStandardError { get; set; } = true;
+
+    /// <summary>Appends the log to <paramref name="path"/> from now on.</summary>
+    public static void OpenFile(string path)
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+#pragma warning disable CA1707, IDE1006 // the game's log has always been Log.i and Log.e
+    public static void i(string str) => Write(false, str);
+    public static void e(string str) => Write(true, str);
+#pragma warning restore CA1707, IDE1006
+
+    static void Write(bool error, string text)
+    {
+        lock (gate)
+        {
+            if (ToStandardError) Console.Error.WriteLine(text);
+            file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {(error ? "E" : "I")} {text}");
+        }
+        Written?.Invoke(error, text);
+    }
+}
