@@ -70,7 +70,8 @@ public sealed class FrameTaskRunner
         {
             if (t.IsDone) continue;
             if (!t.Owner.IsAlive) { t.Stop(); continue; }
-            Step(t);
+            try { Step(t); }
+            catch (Exception ex) when (world.CatchErrors) { t.Stop(); World.Report(ex, t.Owner); }
         }
         tasks.RemoveAll(t => t.IsDone);
     }

@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace PinPuzzle.Desktop;
+
+/// <summary>A wrong flag, a missing file or a file that does not parse: one line for the player, exit code 2.</summary>
+public sealed class UsageException(string message) : Exception(message);
+
+/// <summary>What the command line asked for.</summary>
+public sealed class Options
+{
+    public bool Headless { get; set; }
+    public int? Frames { get; set; }
+    public string DataDir { get; set; } = DefaultDataDir();
+    public string? TracePath { get; set; }
+    public string? InputPath { get; set; }
+    public int? Level { get; set; }
+    public bool Help { get; set; }
+
+    /// <summary>The per-user data folder: $XDG_DATA_HOME/PinPuzzle, ~/.local/share/PinPuzzle, or %LOCALAPPDATA%\PinPuzzle.</summary>
+    public static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!OperatingSystem.IsWindows() && !string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "PinPuzzle");
+        if (OperatingSystem.IsWindows()) return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "PinPuzzle");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "PinPuzzle");
+    }
+
+    public const string Usage = """
+        Usage: PinPuzzle [options]
+          --headless          no window and no sound; each frame is 1/60 s of game time, run as fast as possible
+          --frames N          quit after N frames (exit code 0)
+          --data-dir DIR      folder for saved progress, the log and other per-user files
+          --trace FILE        write every bus notification as one JSON line
+          --input FILE        scripted pointer input, JSON lines {"frame","type":"down|move|up","x","y"}
+          --level N           play level N in this run (saved progress is not changed by the flag)
+          --help              this text
+        """;
+
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var o = new Options();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new UsageException($"{flag} needs a value.");
+            switch (flag)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--frames": o.Frames = PositiveInt(flag, Value()); break;
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--trace": o.TracePath = Value(); break;
+                case "--input": o.InputPath = ExistingFile(flag, Value()); break;
+                case "--level": o.Level = PositiveInt(flag, Value()); break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new UsageException($"Unknown option '{flag}'. Try --help.");
+            }
+        }
+        return o;
+    }
+
+    static int PositiveInt(string flag, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new UsageException($"{flag} takes a whole number above 0, not '{text}'.");
+
+    static string ExistingFile(string flag, string path) =>
+        File.Exists(path) ? path : throw new UsageException($"{flag}: no file at '{path}'.");
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using PinPuzzle.Engine;
+
+namespace PinPuzzle.Desktop;
+
+/// <summary>One line of an input script.</summary>
+public readonly record struct ScriptEvent(int Frame, string Type, Vector2 World, string? Key = null, string? Target = null);
+
+/// <summary>
+/// Plays an input script as the first touch: a "down" begins it, frames in between are Stationary
+/// unless a "move" is given, an "up" ends it. Positions are in world units, turned into screen
+/// pixels through the main camera of the frame.
+/// </summary>
+public sealed class ScriptedInput : IInputDevice
+{
+    public const int FingerId = 0;
+
+    readonly World world;
+    readonly List<ScriptEvent> events;
+    int next;
+    bool down;
+    Vector2 position;
+
+    public ScriptedInput(World world, IEnumerable<ScriptEvent> script)
+    {
+        this.world = world;
+        events = script.OrderBy(e => e.Frame).ToList();
+    }
+
+    public void Sample(InputFrame state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        var frame = world.Time.FrameCount;
+        var phase = down ? TouchPhase.Stationary : (TouchPhase?)null;
+        while (next < events.Count && events[next].Frame <= frame)
+        {
+            var e = events[next++];
+            switch (e.Type)
+            {
+                case "down": down = true; position = e.World; phase = TouchPhase.Began; break;
+                case "move" when down: position = e.World; if (phase != TouchPhase.Began) phase = TouchPhase.Moved; break;
+                case "up" when down: down = false; position = e.World; phase = TouchPhase.Ended; break;
+            }
+        }
+        if (phase is { } p) state.Touches.Add(new Touch(FingerId, p, ToScreen(position)));
+    }
+
+    Vector2 ToScreen(Vector2 worldPoint)
+    {
+        var camera = world.Cameras.Main;
+        return camera == null ? worldPoint : camera.WorldToScreen(new Vector3(worldPoint, 0));
+    }
+
+    /// <summary>Reads a script of JSON lines; a line that does not parse names the file and the line.</summary>
+    public static List<ScriptEvent> Load(string path)
+    {
+        var list = new List<ScriptEvent>();
+        var lineNo = 0;
+        foreach (var line in File.ReadLines(path))
+        {
+            lineNo++;
+            if (string.IsNullOrWhiteSpace(line)) continue;
+            try
+            {
+                list.Add(ParseLine(line));
+            }
+            catch (Exception ex) when (ex is JsonException or FormatException or KeyNotFoundException or InvalidOperationException)
+            {
+                throw new UsageException($"{path}:{lineNo}: {ex.Message}");
+            }
+        }
+        return list;
+    }
+
+    static readonly string[] pointerTypes = ["down", "move", "up"];
+
+    static ScriptEvent ParseLine(string line)
+    {
+        using var doc = JsonDocument.Parse(line);
+        var o = doc.RootElement;
+        if (o.ValueKind != JsonValueKind.Object) throw new FormatException("each line must be a JSON object");
+        var frame = o.TryGetProperty("frame", out var f) && f.TryGetInt32(out var fr) && fr >= 0 ? fr : throw new FormatException("\"frame\" must be a whole number");
+        var type = o.TryGetProperty("type", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString()! : throw new FormatException("\"type\" must be a string");
+        if (pointerTypes.Contains(type))
+            return new ScriptEvent(frame, type, new Vector2(Number(o, "x"), Number(o, "y")));
+        throw new FormatException($"unknown type '{type}' (expected down, move or up)");
+    }
+
+    static float Number(JsonElement o, string name) =>
+        o.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number
+            ? v.GetSingle()
+            : throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"\"{name}\" must be a number"));
+}
