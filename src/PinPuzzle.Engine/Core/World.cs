@@ -27,6 +27,7 @@ public sealed class World
     {
         Tasks = new FrameTaskRunner(this);
         Physics = new Physics2D(this);
+        Host = new Host(this);
     }
 
     public GameTime Time { get; } = new();
@@ -36,6 +37,7 @@ public sealed class World
     public Input Input { get; } = new();
     public Screen Screen { get; } = new();
     public CameraList Cameras { get; } = new();
+    public Host Host { get; }
 
     /// <summary>True when no window is open: each frame is exactly one fixed step.</summary>
     public bool Headless { get; set; } = true;
