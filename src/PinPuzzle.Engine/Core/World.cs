@@ -28,6 +28,7 @@ public sealed class World
         Tasks = new FrameTaskRunner(this);
         Physics = new Physics2D(this);
         Interface = new Interface(this);
+        Host = new Host(this);
     }
 
     public GameTime Time { get; } = new();
@@ -41,6 +42,7 @@ public sealed class World
 
     /// <summary>Where sound goes; silent unless the window gives it a device.</summary>
     public IAudioDevice Audio { get; set; } = SilentAudio.Instance;
+    public Host Host { get; }
 
     /// <summary>True when no window is open: each frame is exactly one fixed step.</summary>
     public bool Headless { get; set; } = true;
