@@ -8,6 +8,7 @@ string resources = Path.Combine(root, "src", "PinPuzzle.Game", "Resources");
 using var cat = new Catalog();
 PinPuzzle.ArtGen.Environment.Add(cat);
 Pins.Add(cat);
+Characters.Add(cat);
 cat.Render();
 cat.WritePngs(resources);
 cat.WriteMetadata(Path.Combine(resources, "Sprites", "sprites.json"));
