@@ -11,9 +11,10 @@ internal static class Preview
     private static SKTypeface Font() =>
         SKTypeface.FromFile("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf") ?? SKTypeface.Default;
 
-    public static void ContactSheet(Catalog cat, string file)
+    public static void ContactSheet(Catalog cat, string file, string prefix = "")
     {
-        int rows = (cat.Sprites.Count + Columns - 1) / Columns;
+        var sprites = cat.Sprites.Where(s => s.Path.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+        int rows = (sprites.Count + Columns - 1) / Columns;
         using var sheet = new SKBitmap(Columns * Cell, rows * (Cell + Label));
         using (var c = new SKCanvas(sheet))
         {
@@ -23,9 +24,9 @@ internal static class Preview
             using var text = Solid(Palette.Ink);
             using var checker = Solid(new SKColor(0xE6, 0xDE, 0xD4));
             using var sampling = Solid(SKColors.White);
-            for (int i = 0; i < cat.Sprites.Count; i++)
+            for (int i = 0; i < sprites.Count; i++)
             {
-                var s = cat.Sprites[i];
+                var s = sprites[i];
                 float x = (i % Columns) * Cell, y = (i / Columns) * (Cell + Label);
                 for (int cy = 0; cy < Cell - 8; cy += 12)
                 {

@@ -9,10 +9,17 @@ using var cat = new Catalog();
 PinPuzzle.ArtGen.Environment.Add(cat);
 Pins.Add(cat);
 Characters.Add(cat);
+Hazards.Add(cat);
 cat.Render();
 cat.WritePngs(resources);
 cat.WriteMetadata(Path.Combine(resources, "Sprites", "sprites.json"));
 Preview.ContactSheet(cat, Path.Combine(root, "tools", "contact-sheet.png"));
+// ARTGEN_FOCUS=Sprites/Hazards writes a closer sheet of just those sprites, for reviewing one family.
+if (System.Environment.GetEnvironmentVariable("ARTGEN_FOCUS") is { Length: > 0 } focus)
+{
+    Preview.ContactSheet(cat, Path.Combine(Path.GetTempPath(), "artgen-focus.png"), focus);
+}
+
 Console.WriteLine($"Wrote {cat.Sprites.Count} sprites under {resources}");
 return 0;
 
