@@ -195,7 +195,18 @@ internal static class Characters
         }
     }
 
-    public static void Head(SKCanvas c, bool heroine, Pose pose)
+    /// <summary>Just the head (with the heroine's long hair), for bubbles and badges.</summary>
+    public static void Portrait(SKCanvas c, bool heroine)
+    {
+        if (heroine)
+        {
+            BackHair(c);
+        }
+
+        Head(c, heroine, Pose.Idle);
+    }
+
+    private static void Head(SKCanvas c, bool heroine, Pose pose)
     {
         float x = HeadCentre.X, y = HeadCentre.Y, r = HeadRadius;
         foreach (float ex in new[] { x - r + 1, x + r - 1 })

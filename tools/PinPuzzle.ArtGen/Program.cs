@@ -10,6 +10,7 @@ PinPuzzle.ArtGen.Environment.Add(cat);
 Pins.Add(cat);
 Characters.Add(cat);
 Hazards.Add(cat);
+Effects.Add(cat);
 cat.Render();
 cat.WritePngs(resources);
 cat.WriteMetadata(Path.Combine(resources, "Sprites", "sprites.json"));
