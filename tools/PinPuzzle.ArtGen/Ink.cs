@@ -96,9 +96,9 @@ internal static class Ink
     }
 
     /// <summary>A thick rounded stroke with an outline, for arms, legs, fuses and rods.</summary>
-    public static void Limb(SKCanvas c, SKPath path, SKColor fill, float width, float outline = Outline)
+    public static void Limb(SKCanvas c, SKPath path, SKColor fill, float width, float outline = Outline, SKColor? edge = null)
     {
-        using (var o = Pen(Edge(fill), width + (outline * 2)))
+        using (var o = Pen(edge ?? Edge(fill), width + (outline * 2)))
         {
             c.DrawPath(path, o);
         }

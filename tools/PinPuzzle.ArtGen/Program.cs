@@ -11,6 +11,7 @@ Pins.Add(cat);
 Characters.Add(cat);
 Hazards.Add(cat);
 Effects.Add(cat);
+Ui.Add(cat);
 cat.Render();
 cat.WritePngs(resources);
 cat.WriteMetadata(Path.Combine(resources, "Sprites", "sprites.json"));
