@@ -15,6 +15,11 @@ Ui.Add(cat);
 cat.Render();
 cat.WritePngs(resources);
 cat.WriteMetadata(Path.Combine(resources, "Sprites", "sprites.json"));
+foreach (var (name, samples) in PinPuzzle.ArtGen.Audio.Sounds.All())
+{
+    PinPuzzle.ArtGen.Audio.Wav.Write(Path.Combine(resources, "Audio", name + ".wav"), samples);
+}
+
 Preview.ContactSheet(cat, Path.Combine(root, "tools", "contact-sheet.png"));
 // ARTGEN_FOCUS=Sprites/Hazards writes a closer sheet of just those sprites, for reviewing one family.
 if (System.Environment.GetEnvironmentVariable("ARTGEN_FOCUS") is { Length: > 0 } focus)
