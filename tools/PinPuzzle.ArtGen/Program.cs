@@ -21,6 +21,7 @@ foreach (var (name, samples) in PinPuzzle.ArtGen.Audio.Sounds.All())
 }
 
 Preview.ContactSheet(cat, Path.Combine(root, "tools", "contact-sheet.png"));
+Preview.MockLevel(cat, Path.Combine(root, "tools", "mock-level.png"));
 // ARTGEN_FOCUS=Sprites/Hazards writes a closer sheet of just those sprites, for reviewing one family.
 if (System.Environment.GetEnvironmentVariable("ARTGEN_FOCUS") is { Length: > 0 } focus)
 {
