@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using SkiaSharp;
@@ -81,8 +80,8 @@ internal sealed class Catalog : IDisposable
                 w.WriteNumber("w", s.Width);
                 w.WriteNumber("h", s.Height);
                 w.WriteStartArray("pivot");
-                w.WriteRawValue(Num(s.Pivot.X));
-                w.WriteRawValue(Num(s.Pivot.Y));
+                w.WriteNumberValue(Num(s.Pivot.X));
+                w.WriteNumberValue(Num(s.Pivot.Y));
                 w.WriteEndArray();
                 if (s.Border is { } b)
                 {
@@ -108,7 +107,7 @@ internal sealed class Catalog : IDisposable
     }
 
     // Four decimals keep the file stable and readable; pivots are never finer than a pixel anyway.
-    private static string Num(float v) => Math.Round(v, 4).ToString("0.####", CultureInfo.InvariantCulture);
+    private static double Num(float v) => Math.Round((double)v, 4);
 
     public void Dispose()
     {
