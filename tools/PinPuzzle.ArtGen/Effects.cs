@@ -61,7 +61,7 @@ internal static class Effects
 
         if (t < 0.45f)
         {
-            using var burstSharp = Star(128, 128, 10, 50 + (150 * t), 30 + (90 * t), -72);
+            using var burstSharp = Star(128, 128, 10, 72 + (110 * t), 42 + (70 * t), -72);
             using var burst = Soft(burstSharp, 6);
             Shape(c, burst, Palette.FireCore, 5, shadow: false, edge: Palette.Fire);
         }
@@ -76,7 +76,7 @@ internal static class Effects
         {
             var rng = new Rng(layer.Seed);
             var colour = Ramp(t + 0.1f + layer.Heat);
-            if (layer.Heat < 0 && t > 0.7f)
+            if ((layer.Heat < 0 && t > 0.7f) || t < 0.05f)
             {
                 continue;
             }
@@ -85,14 +85,23 @@ internal static class Effects
             {
                 float angle = (i * 45) + rng.Range(-15, 15);
                 float dist = layer.Spread * rng.Range(0.6f, 1f) * (12 + (70 * grow));
-                float r = layer.Size * rng.Range(0.7f, 1f) * (24 + (34 * grow));
+                float r = layer.Size * rng.Range(0.7f, 1f) * (30 + (28 * grow));
                 var p = Polar(centre, dist, angle);
                 using var puff = Circle(p.X, p.Y - (t * 18), r);
-                Shape(c, puff, colour, 4, shadow: false, gloss: 0.3f, edge: Dark(colour, 0.35f), shade: 0.12f);
+                // Flames get warm orange rims; only smoke gets the usual dark outline.
+                var edge = t < 0.6f ? Mix(colour, Palette.Danger, 0.6f) : Dark(colour, 0.35f);
+                Shape(c, puff, colour, 4, shadow: false, gloss: 0.3f, edge: edge, shade: 0.12f);
             }
         }
 
         c.Restore();
+
+        if (t < 0.05f)
+        {
+            // The first frame is a single white-hot flash.
+            using var flash = Circle(128, 128, 44);
+            Shape(c, flash, Palette.FireCore, 5, shadow: false, gloss: 0.5f, edge: Palette.Fire);
+        }
 
         // Sparks fly out over the first frames.
         if (t is > 0.1f and < 0.7f)

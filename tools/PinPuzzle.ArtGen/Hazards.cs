@@ -32,7 +32,7 @@ internal static class Hazards
         cat.Add($"{Dir}SpikeRow", 240, 80, c => Spikes(c, 240, 5), Catalog.BottomCentre);
         cat.Add($"{Dir}Spike", 64, 80, c => Spikes(c, 64, 1), Catalog.BottomCentre);
         cat.Add($"{Dir}SeaUrchin", 144, 144, SeaUrchin);
-        cat.Add($"{Dir}Spring-Compressed", 120, 156, c => Spring(c, 26), Catalog.BottomCentre);
+        cat.Add($"{Dir}Spring-Compressed", 120, 156, c => Spring(c, 40), Catalog.BottomCentre);
         cat.Add($"{Dir}Spring-Extended", 120, 156, c => Spring(c, 96), Catalog.BottomCentre);
         cat.Add($"{Dir}Wormhole-In", 168, 168, c => Wormhole(c, Palette.WormholeIn, entrance: true));
         cat.Add($"{Dir}Wormhole-Out", 168, 168, c => Wormhole(c, Palette.WormholeOut, entrance: false));
@@ -417,7 +417,7 @@ internal static class Hazards
         float top = bottom - plateH - coilHeight;
         using var coil = Build(b =>
         {
-            const int turns = 4;
+            const int turns = 3;
             b.MoveTo(60, bottom - plateH);
             for (int i = 0; i < turns; i++)
             {

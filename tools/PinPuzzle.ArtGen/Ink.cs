@@ -230,11 +230,19 @@ internal static class Tile
 {
     public const int Size = 256;
 
-    public static void Draw(SKCanvas c, SKColor tint)
+    public static void Draw(SKCanvas c, SKColor tint, bool dark = false)
     {
         using var tile = Ink.Round(14, 10, 228, 228, 44);
         Ink.DropShadow(c, tile, 6, 5);
-        Ink.Radial(c, tile, new SKPoint(128, 90), 190, Ink.Light(tint, 0.75f), Ink.Light(tint, 0.35f));
+        if (dark)
+        {
+            Ink.Radial(c, tile, new SKPoint(128, 110), 190, Ink.Light(tint, 0.2f), tint);
+        }
+        else
+        {
+            Ink.Radial(c, tile, new SKPoint(128, 90), 190, Ink.Light(tint, 0.75f), Ink.Light(tint, 0.35f));
+        }
+
         Ink.Stroke(c, tile, Ink.Mix(tint, Palette.White, 0.1f), 6f);
     }
 }

@@ -132,13 +132,15 @@ internal static class Pins
 
     private static void Icon(SKCanvas c, Skin s)
     {
-        Tile.Draw(c, s.Body);
+        // Neon glows only show against the dark.
+        Tile.Draw(c, s.Finish == Finish.Neon ? new SKColor(0x2A, 0x22, 0x48) : s.Body, s.Finish == Finish.Neon);
+        const float length = 400;
         c.Save();
-        c.Translate(128, 128);
-        c.RotateDegrees(-35);
-        c.Scale(0.56f);
-        c.Translate(-(Width / 2f) + 10, -Axis);
-        DrawPin(c, s, Width - 60);
+        c.Translate(124, 128);
+        c.RotateDegrees(-40);
+        c.Scale(0.6f);
+        c.Translate(-(length / 2f) + 10, -Axis);
+        DrawPin(c, s, length);
         c.Restore();
     }
 
