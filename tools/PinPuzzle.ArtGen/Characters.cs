@@ -388,8 +388,7 @@ internal static class Characters
     {
         foreach (var (sx, sy, r) in new[] { (62f, 52f, 9f), (128f, 48f, 8f), (96f, 40f, 6f) })
         {
-            using var sharp = Star(sx, sy, 5, r, r * 0.45f);
-            using var star = Soft(sharp, 1.5f);
+            using var star = Soft(Star(sx, sy, 5, r, r * 0.45f), 1.5f);
             Shape(c, star, Palette.Star, 2.5f, shadow: false);
         }
     }

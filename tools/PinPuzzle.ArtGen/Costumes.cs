@@ -35,9 +35,8 @@ internal static class Costumes
 
     public static void Crown(SKCanvas c)
     {
-        using var sharp = Polygon(P(X - 28, Top + 14), P(X - 32, Top - 20), P(X - 15, Top - 4), P(X, Top - 28),
-            P(X + 15, Top - 4), P(X + 32, Top - 20), P(X + 28, Top + 14));
-        using var crown = Soft(sharp, 3);
+        using var crown = Soft(Polygon(P(X - 28, Top + 14), P(X - 32, Top - 20), P(X - 15, Top - 4), P(X, Top - 28),
+            P(X + 15, Top - 4), P(X + 32, Top - 20), P(X + 28, Top + 14)), 3);
         Shape(c, crown, Palette.Gold, gloss: 0.4f);
         foreach (var (gx, colour) in new[] { (X - 14, Palette.Heart), (X, Palette.HeroShirt), (X + 14, Palette.Heart) })
         {
@@ -103,8 +102,7 @@ internal static class Costumes
         using var brim = Oval(X, Top + 12, 42, 8);
         Shape(c, brim, colour, 4);
         // A bow tie at the collar completes the look.
-        using var bow = Polygon(P(X - 14, 132), P(X, 138), P(X + 14, 132), P(X + 14, 146), P(X, 140), P(X - 14, 146));
-        using var soft = Soft(bow, 3);
+        using var soft = Soft(Polygon(P(X - 14, 132), P(X, 138), P(X + 14, 132), P(X + 14, 146), P(X, 140), P(X - 14, 146)), 3);
         Shape(c, soft, Palette.Danger, 3.5f, shadow: false);
         Dot(c, X, 139, 4, Dark(Palette.Danger, 0.2f));
     }
@@ -167,9 +165,8 @@ internal static class Costumes
 
     public static void Tiara(SKCanvas c)
     {
-        using var sharp = Polygon(P(X - 24, Top + 14), P(X - 14, Top + 4), P(X - 8, Top + 8), P(X, Top - 10),
-            P(X + 8, Top + 8), P(X + 14, Top + 4), P(X + 24, Top + 14));
-        using var tiara = Soft(sharp, 2);
+        using var tiara = Soft(Polygon(P(X - 24, Top + 14), P(X - 14, Top + 4), P(X - 8, Top + 8), P(X, Top - 10),
+            P(X + 8, Top + 8), P(X + 14, Top + 4), P(X + 24, Top + 14)), 2);
         Shape(c, tiara, Palette.Gold, 3.5f, gloss: 0.4f);
         using var gem = Heart(X, Top + 6, 12);
         Shape(c, gem, Palette.HeroShirt, 2.5f, shadow: false, gloss: 0.5f);
@@ -178,7 +175,6 @@ internal static class Costumes
     public static void Bow(SKCanvas c)
     {
         float bx = X + 26, by = Top + 8;
-        using var wings = Polygon(P(bx - 24, by - 14), P(bx, by), P(bx - 24, by + 14), P(bx + 24, by - 14), P(bx, by), P(bx + 24, by + 14));
         using var left = Soft(Polygon(P(bx - 24, by - 14), P(bx, by), P(bx - 24, by + 14)), 6);
         using var right = Soft(Polygon(P(bx + 24, by - 14), P(bx, by), P(bx + 24, by + 14)), 6);
         Shape(c, left, Palette.Heart, 4, gloss: 0.35f);
@@ -214,11 +210,9 @@ internal static class Costumes
         Limb(c, band, colour, 6, 3);
         foreach (float dir in new[] { -1f, 1f })
         {
-            using var sharp = Polygon(P(X + (dir * 18), Top + 6), P(X + (dir * 34), Top - 20), P(X + (dir * 42), Top + 16));
-            using var ear = Soft(sharp, 4);
+            using var ear = Soft(Polygon(P(X + (dir * 18), Top + 6), P(X + (dir * 34), Top - 20), P(X + (dir * 42), Top + 16)), 4);
             Shape(c, ear, colour, 4);
-            using var innerSharp = Polygon(P(X + (dir * 24), Top + 6), P(X + (dir * 33), Top - 10), P(X + (dir * 37), Top + 10));
-            using var inner = Soft(innerSharp, 2);
+            using var inner = Soft(Polygon(P(X + (dir * 24), Top + 6), P(X + (dir * 33), Top - 10), P(X + (dir * 37), Top + 10)), 2);
             Fill(c, inner, Palette.Blush);
         }
     }

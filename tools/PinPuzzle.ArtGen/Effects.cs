@@ -61,8 +61,7 @@ internal static class Effects
 
         if (t < 0.45f)
         {
-            using var burstSharp = Star(128, 128, 10, 72 + (110 * t), 42 + (70 * t), -72);
-            using var burst = Soft(burstSharp, 6);
+            using var burst = Soft(Star(128, 128, 10, 72 + (110 * t), 42 + (70 * t), -72), 6);
             Shape(c, burst, Palette.FireCore, 5, shadow: false, edge: Palette.Fire);
         }
 
@@ -117,8 +116,7 @@ internal static class Effects
 
     private static void BiteFlash(SKCanvas c)
     {
-        using var burstSharp = Star(80, 80, 12, 74, 46, -15);
-        using var burst = Soft(burstSharp, 4);
+        using var burst = Soft(Star(80, 80, 12, 74, 46, -15), 4);
         Glow(c, burst, Palette.White.WithAlpha(200), 6);
         Shape(c, burst, Palette.FireCore, 5, shadow: false, edge: Palette.Fire);
         // Two rows of teeth closing on each other.
@@ -158,8 +156,7 @@ internal static class Effects
         {
             b.AddRoundRect(new SKRect(10, 8, 126, 108), 34, 34, SKPathDirection.Clockwise);
         });
-        using var tail = Polygon(P(52, 100), P(68, 132), P(86, 100));
-        using var softTail = Soft(tail, 3);
+        using var softTail = Soft(Polygon(P(52, 100), P(68, 132), P(86, 100)), 3);
         using var whole = bubble.Op(softTail, SKPathOp.Union);
         Shape(c, whole, Palette.White, 5, edge: Palette.PanelEdge, shade: 0.04f);
         content(c);

@@ -127,8 +127,7 @@ internal static class Environment
             pts[i] = Polar(new SKPoint(x, y), r * rng.Range(0.86f, 1.0f), (i * 40f) + rng.Range(-8, 8));
         }
 
-        using var sharp = Polygon(pts);
-        using var rock = Soft(sharp, 18);
+        using var rock = Soft(Polygon(pts), 18);
         Shape(c, rock, Palette.Boulder, gloss: 0.25f);
         using var crack = Build(b =>
         {

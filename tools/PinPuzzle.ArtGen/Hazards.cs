@@ -80,8 +80,7 @@ internal static class Hazards
         var skin = Palette.Monster;
         foreach (float dir in new[] { -1f, 1f })
         {
-            using var hornSharp = Polygon(P(84 + (dir * 22), 42), P(84 + (dir * 46), 12), P(84 + (dir * 44), 48));
-            using var horn = Soft(hornSharp, 4);
+            using var horn = Soft(Polygon(P(84 + (dir * 22), 42), P(84 + (dir * 46), 12), P(84 + (dir * 44), 48)), 4);
             Shape(c, horn, Palette.WallTop, 4);
         }
 
@@ -217,8 +216,7 @@ internal static class Hazards
             Shape(c, feather, Palette.Danger, 3, shadow: false);
         }
 
-        using var tipSharp = Polygon(P(96, 8), P(126, 20), P(96, 32), P(102, 20));
-        using var tip = Soft(tipSharp, 2);
+        using var tip = Soft(Polygon(P(96, 8), P(126, 20), P(96, 32), P(102, 20)), 2);
         Shape(c, tip, Palette.Silver, 3.5f, gloss: 0.4f);
     }
 
@@ -303,8 +301,7 @@ internal static class Hazards
         c.RotateDegrees(30, 75, 46);
         Shape(c, cap, Palette.Iron, 4, shadow: false, gloss: 0.4f);
         c.Restore();
-        using var sparkSharp = Star(110, 24, 8, 18, 8);
-        using var spark = Soft(sparkSharp, 2);
+        using var spark = Soft(Star(110, 24, 8, 18, 8), 2);
         Glow(c, spark, Palette.Fire.WithAlpha(200), 4);
         Shape(c, spark, Palette.Fire, 3, shadow: false, edge: Dark(Palette.Fire, 0.3f));
         Dot(c, 110, 24, 6, Palette.FireCore);
@@ -324,13 +321,12 @@ internal static class Hazards
                 // Open jaws lie flat and wide, teeth up.
                 c.Translate(96, 104);
                 c.Scale(dir, 1);
-                using var jaw = Arc(new SKRect(0, -40, 88, 40), 0, 180);
-                using var jawSharp = Build(b =>
+                using var jaw = Build(b =>
                 {
                     b.MoveTo(4, 0);
                     b.ArcTo(new SKRect(4, -18, 88, 18), 180, -180, false);
                 });
-                Limb(c, jawSharp, steel, 9);
+                Limb(c, jaw, steel, 9);
                 for (int i = 0; i < 4; i++)
                 {
                     float tx = 16 + (i * 20);
@@ -384,16 +380,14 @@ internal static class Hazards
         for (int i = 0; i < count; i++)
         {
             float x = 4 + (step * i) + (step / 2);
-            using var sharp = Polygon(P(x - (step / 2) + 3, 62), P(x, 8), P(x + (step / 2) - 3, 62));
-            using var spike = Soft(sharp, 3);
+            using var spike = Soft(Polygon(P(x - (step / 2) + 3, 62), P(x, 8), P(x + (step / 2) - 3, 62)), 3);
             Shape(c, spike, Palette.Silver, 4, gloss: 0.35f, shade: 0.3f);
         }
     }
 
     private static void SeaUrchin(SKCanvas c)
     {
-        using var sharp = Star(72, 74, 14, 66, 40);
-        using var spines = Soft(sharp, 3);
+        using var spines = Soft(Star(72, 74, 14, 66, 40), 3);
         Shape(c, spines, Dark(Palette.Urchin, 0.15f));
         using var body = Circle(72, 74, 42);
         Shape(c, body, Palette.Urchin, shadow: false, gloss: 0.3f);

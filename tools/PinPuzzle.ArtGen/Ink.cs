@@ -182,9 +182,11 @@ internal static class Ink
         p.QuadTo(control, b);
     });
 
-    /// <summary>A closed polygon with its corners rounded off, for friendlier spikes and stars.</summary>
+    /// <summary>A closed polygon with its corners rounded off, for friendlier spikes and stars.
+    /// Takes ownership of <paramref name="sharp"/>, so it can be built inline.</summary>
     public static SKPath Soft(SKPath sharp, float radius)
     {
+        using var owned = sharp;
         using var effect = SKPathEffect.CreateCorner(radius);
         using var p = new SKPaint { PathEffect = effect, Style = SKPaintStyle.Fill };
         return p.GetFillPath(sharp);

@@ -111,8 +111,7 @@ internal static class Ui
 
     private static void Speaker(SKCanvas c, bool on)
     {
-        using var cone = Polygon(P(14, 38), P(28, 38), P(48, 20), P(48, 76), P(28, 58), P(14, 58));
-        using var soft = Soft(cone, 4);
+        using var soft = Soft(Polygon(P(14, 38), P(28, 38), P(48, 20), P(48, 76), P(28, 58), P(14, 58)), 4);
         GlyphFill(c, soft);
         if (on)
         {
@@ -251,8 +250,7 @@ internal static class Ui
 
     private static void StarIcon(SKCanvas c, bool full)
     {
-        using var sharp = Star(64, 68, 5, 56, 26);
-        using var star = Soft(sharp, 7);
+        using var star = Soft(Star(64, 68, 5, 56, 26), 7);
         if (full)
         {
             Shape(c, star, Palette.Star, 6, gloss: 0.5f);
@@ -364,14 +362,13 @@ internal static class Ui
 
     private static void WheelPointer(SKCanvas c)
     {
-        using var sharp = Build(b =>
+        using var pointer = Soft(Build(b =>
         {
             b.MoveTo(48, 112);
             b.LineTo(20, 44);
             b.ArcTo(new SKRect(16, 12, 80, 76), 160, 220, false);
             b.Close();
-        });
-        using var pointer = Soft(sharp, 4);
+        }), 4);
         Shape(c, pointer, Palette.RedPoint, gloss: 0.4f);
         Dot(c, 48, 44, 10, Palette.White);
     }
