@@ -26,6 +26,7 @@ public sealed class InputHelper
     public bool FixMouseBegan;
     TouchPhase preTouchPhase = TouchPhase.Began;
     bool fixTouchBegan;
+    bool touchBeganOverInterface;
 
     /// <summary>A press of at most this many milliseconds is a click.</summary>
     const long ClickMilliseconds = 100;
@@ -38,7 +39,7 @@ public sealed class InputHelper
         if (input.TouchCount == 0) return;
         var touch = input.GetTouch(0);
         Pressure = touch.Pressure;
-        if (input.IsOverInterface(touch.FingerId) && !fixTouchBegan) return;
+        if (IgnoredAsInterfacePress(touch, input.IsOverInterface(touch.FingerId))) return;
         var position = ToWorld(touch.Position);
         switch (touch.Phase)
         {
@@ -58,6 +59,22 @@ public sealed class InputHelper
                 break;
         }
         preTouchPhase = touch.Phase;
+    }
+
+    /// <summary>
+    /// A touch that begins over the interface belongs to the interface until it ends, even if the
+    /// finger slides off onto the level: otherwise the level would see moves and an up without a down.
+    /// </summary>
+    bool IgnoredAsInterfacePress(Touch touch, bool overInterface)
+    {
+        if (touchBeganOverInterface)
+        {
+            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) touchBeganOverInterface = false;
+            return true;
+        }
+        if (!overInterface || fixTouchBegan) return false;
+        touchBeganOverInterface = touch.Phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary;
+        return true;
     }
 
     public void MouseInput()
