@@ -23,10 +23,11 @@ public static class WindowBench
         var empty = new Stat();
         var full = new Stat();
         for (var i = 0; i < 60; i++) { window.Step(world); Renderer.DrawEmpty(Color.Black); }
+        double update = 0, draw = 0;
         for (var done = 0; done < frames; done += 60)
         {
             empty.Measure(60, () => Renderer.DrawEmpty(Color.Black));
-            full.Measure(60, () => window.Step(world));
+            full.Measure(60, () => { window.Step(world); update += window.UpdateMilliseconds; draw += window.DrawMilliseconds; });
         }
         var fewBatches = window.Renderer.Batches;
         if (shot != null) window.Step(world, () => GameWindow.SaveScreenshot(shot));
@@ -36,6 +37,7 @@ public static class WindowBench
         Console.WriteLine($"frames per case: {full.Frames}");
         Console.WriteLine($"empty frame:  {empty}");
         Console.WriteLine($"level frame:  {full}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  of which world update {update / full.Frames:F3} ms, drawing and present {draw / full.Frames:F3} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (wall): {full.WallMs / empty.WallMs:F2}   ratio (cpu): {full.CpuMs / empty.CpuMs:F2}"));
         Console.WriteLine($"draw calls: {fewBatches} with 16 balls, {window.Renderer.Batches} with 250 balls");
         return 0;
