@@ -28,6 +28,7 @@ public sealed class World
         Tasks = new FrameTaskRunner(this);
         Physics = new Physics2D(this);
         Interface = new Interface(this);
+        Host = new Host(this);
     }
 
     public GameTime Time { get; } = new();
@@ -38,6 +39,7 @@ public sealed class World
     public Screen Screen { get; } = new();
     public CameraList Cameras { get; } = new();
     public Interface Interface { get; }
+    public Host Host { get; }
 
     /// <summary>Where sound goes; silent unless the window gives it a device.</summary>
     public IAudioDevice Audio { get; set; } = SilentAudio.Instance;
