@@ -19,6 +19,7 @@ public sealed class Options
     public VideoAnswer Video { get; set; } = VideoAnswer.Finish;
     public string PingUrl { get; set; } = PinPuzzle.Game.LaunchSettings.DefaultPingUrl;
     public bool Help { get; set; }
+    public string? ScreenshotPath { get; set; }
 
     /// <summary>The per-user data folder: $XDG_DATA_HOME/PinPuzzle, ~/.local/share/PinPuzzle, or %LOCALAPPDATA%\PinPuzzle.</summary>
     public static string DefaultDataDir()
@@ -35,7 +36,9 @@ public sealed class Options
           --frames N          quit after N frames (exit code 0)
           --data-dir DIR      folder for saved progress, the log and other per-user files
           --trace FILE        write every bus notification and host message as one JSON line
-          --input FILE        scripted pointer input, JSON lines {"frame","type":"down|move|up","x","y"}
+          --input FILE        scripted input, JSON lines {"frame","type":"down|move|up","x","y"},
+                              {"frame","type":"key","key":"R"} or {"frame","type":"tap","target":"ElementName"}
+          --screenshot FILE   (window, with --frames N) save the picture after frame N as PNG, then quit
           --level N           play level N in this run (saved progress is not changed by the flag)
           --host-in FILE      raw host messages, JSON lines {"frame","message"}, delivered at their frames
           --ads ready|none    the desktop's ads: all ready from the first heartbeat (default), or never reported
@@ -66,11 +69,17 @@ public sealed class Options
                 case "--video": o.Video = OneOf<VideoAnswer>(flag, Value()); break;
                 case "--ping-url": o.PingUrl = WebAddress(flag, Value()); break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--screenshot": o.ScreenshotPath = PngPath(flag, Value()); break;
                 default: throw new UsageException($"Unknown option '{flag}'. Try --help.");
             }
         }
+        if (o.ScreenshotPath != null && o.Headless) throw new UsageException("--screenshot needs the window; leave out --headless.");
+        if (o.ScreenshotPath != null && o.Frames == null) throw new UsageException("--screenshot needs --frames N: the picture is taken after frame N.");
         return o;
     }
+
+    static string PngPath(string flag, string path) =>
+        path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : throw new UsageException($"{flag} writes a PNG; the file name must end in .png, not '{path}'.");
 
     static int PositiveInt(string flag, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

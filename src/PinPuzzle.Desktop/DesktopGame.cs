@@ -1,4 +1,5 @@
 using PinPuzzle.Engine;
+using PinPuzzle.Engine.Raylib;
 using PinPuzzle.Game;
 
 namespace PinPuzzle.Desktop;
@@ -10,6 +11,7 @@ public sealed class DesktopGame : IDisposable
     public const string LogFileName = "pinpuzzle.log";
 
     readonly Options options;
+    readonly AdsOverlay adsOverlay = new();
     TraceWriter? trace;
 
     public DesktopGame(Options options)
@@ -36,7 +38,8 @@ public sealed class DesktopGame : IDisposable
         }
         Log.OpenFile(Path.Combine(options.DataDir, LogFileName));
         Prefs.Store = new FilePreferenceStore(Path.Combine(options.DataDir, StoreFileName));
-        Host = new DesktopHost(World, new DesktopHostSettings(options.DataDir, options.Ads, options.Video));
+        Host = new DesktopHost(World, new DesktopHostSettings(options.DataDir, options.Ads, options.Video), options.Headless ? null : adsOverlay);
+        adsOverlay.Ads = Host.Ads;
         if (options.TracePath != null)
         {
             trace = new TraceWriter(World, options.TracePath);
@@ -57,6 +60,16 @@ public sealed class DesktopGame : IDisposable
         const float frameTime = 1f / 60f;
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
             World.Frame(frameTime);
+        return 0;
+    }
+
+    /// <summary>Runs in a desktop window until it closes, Esc quits or the frame limit; throws <see cref="NoDisplayException"/> without a display.</summary>
+    public int RunWindow()
+    {
+        using var window = GameWindow.Open("PinPuzzle");
+        window.Attach(World);
+        adsOverlay.Attach(World, window.Renderer);
+        window.Run(World, options.Frames, options.ScreenshotPath);
         return 0;
     }
 
