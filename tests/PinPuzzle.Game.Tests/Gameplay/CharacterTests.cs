@@ -66,4 +66,37 @@ public sealed class CharacterTests : LevelFixture
         var shown = hero.DressContainer.Transform.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.Name);
         Assert.Equal(["Hero-Skin-2"], shown);
     }
+
+    [Theory]
+    [InlineData(nameof(BearTrap), "Hero", "Die-Cry")]
+    [InlineData(nameof(BearTrap), "Heroine", "Die")]
+    [InlineData(nameof(Bomb), "Heroine", "Die")]
+    [InlineData(nameof(Snake), "Heroine", "Die-Cry")]
+    [InlineData(nameof(SeaUrchin), "Hero", "Die")]
+    public void Each_kind_of_hazard_plays_its_own_dying_pose(string hazard, string character, string pose)
+    {
+        var level = Place($$"""{"piece": "{{character}}"}""");
+        var victim = level.GetComponentInChildren<Character>()!;
+        var obj = World.Create(hazard);
+        switch (hazard)
+        {
+            case nameof(BearTrap): obj.AddComponent<BearTrap>(); break;
+            case nameof(Bomb): obj.AddComponent<Bomb>(); break;
+            case nameof(Snake): obj.AddComponent<Snake>(); break;
+            default: obj.AddComponent<SeaUrchin>(); break;
+        }
+        Run(2);
+
+        victim.OnHurt(obj);
+        Run(2);
+
+        Assert.True(victim.GameObject.FindChild(pose)!.ActiveSelf);
+        Assert.False(victim.GameObject.FindChild("Idle")!.ActiveSelf);
+    }
+
+    // Stand-ins for the hazards: a hazard is known by the name of its component.
+    sealed class BearTrap : Component { }
+    sealed class Bomb : Component { }
+    sealed class Snake : Component { }
+    sealed class SeaUrchin : Component { }
 }
