@@ -81,7 +81,9 @@ public sealed class FrameTaskRunner
         while (!task.IsDone)
         {
             var top = task.stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+            if (task.IsDone) return; // the step stopped its own task (a delayed call that restarts its owner's loop)
+            if (!more)
             {
                 task.stack.Pop();
                 if (task.stack.Count == 0) task.Finish();

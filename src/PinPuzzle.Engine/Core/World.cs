@@ -27,6 +27,8 @@ public sealed class World
     {
         Tasks = new FrameTaskRunner(this);
         Physics = new Physics2D(this);
+        Interface = new Interface(this);
+        Host = new Host(this);
     }
 
     public GameTime Time { get; } = new();
@@ -36,6 +38,11 @@ public sealed class World
     public Input Input { get; } = new();
     public Screen Screen { get; } = new();
     public CameraList Cameras { get; } = new();
+    public Interface Interface { get; }
+
+    /// <summary>Where sound goes; silent unless the window gives it a device.</summary>
+    public IAudioDevice Audio { get; set; } = SilentAudio.Instance;
+    public Host Host { get; }
 
     /// <summary>True when no window is open: each frame is exactly one fixed step.</summary>
     public bool Headless { get; set; } = true;
@@ -176,6 +183,8 @@ public sealed class World
         try { FrameStarting?.Invoke(); }
         catch (Exception ex) when (CatchErrors) { Report(ex, null); }
         Input.Sample();
+        try { Interface.HandlePointer(); }
+        catch (Exception ex) when (CatchErrors) { Report(ex, null); }
         RunFixedSteps();
         RunStarts();
         RunUpdates();

@@ -10,7 +10,7 @@ public static class GameScenes
     public const string Game = "Game";
 
     /// <summary>The world the game runs in; process-wide services make their scene objects here.</summary>
-    public static World World { get; private set; } = null!;
+    public static World World { get; internal set; } = null!;
 
     /// <summary>Registers the scenes and opens the boot scene; <see cref="Main"/> starts on the first frame.</summary>
     public static void Start(World world)

@@ -8,9 +8,15 @@ public sealed class Main : Component
 {
     protected override void OnStart()
     {
+        GameRemoteConfig.Instance.Init();
         InitLevelData();
         InitAudio();
+        GameAnalytics.Instance.Init();
+        InitAds();
         StartGame();
+        HeartBeatStatus.Instance.Init();
+        VessaMessageManager.Instance.SendMsg(VessaMessageManagerKeys.Game.Setup, "");
+        InternetChecker.Instance.Init();
         StatisticsRetention();
     }
 
@@ -25,6 +31,15 @@ public sealed class Main : Component
     {
         var on = GameDataManager.Instance.GetBoolValue(GameDataManager.DataKey.IsSoundOn);
         EventManager.Instance.Notify(MessageSystemEvents.Sound.AlterVolume, new EventMessage(on ? 1 : 0));
+    }
+
+    static void InitAds()
+    {
+        GameAdsManager.Instance.Init();
+        var bridge = VessaMessageManager.Instance;
+        bridge.SendMsg(VessaMessageManagerKeys.Ads.InitRAD, "");
+        bridge.SendMsg(VessaMessageManagerKeys.Ads.InitBAD, "");
+        bridge.SendMsg(VessaMessageManagerKeys.Ads.InitIAD, "");
     }
 
     void StartGame() => World.LoadScene(GameScenes.Game);
