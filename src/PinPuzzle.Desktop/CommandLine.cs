@@ -15,6 +15,7 @@ public sealed class Options
     public string? InputPath { get; set; }
     public int? Level { get; set; }
     public bool Help { get; set; }
+    public string? ScreenshotPath { get; set; }
 
     /// <summary>The per-user data folder: $XDG_DATA_HOME/PinPuzzle, ~/.local/share/PinPuzzle, or %LOCALAPPDATA%\PinPuzzle.</summary>
     public static string DefaultDataDir()
@@ -31,7 +32,9 @@ public sealed class Options
           --frames N          quit after N frames (exit code 0)
           --data-dir DIR      folder for saved progress, the log and other per-user files
           --trace FILE        write every bus notification as one JSON line
-          --input FILE        scripted pointer input, JSON lines {"frame","type":"down|move|up","x","y"}
+          --input FILE        scripted input, JSON lines {"frame","type":"down|move|up","x","y"},
+                              {"frame","type":"key","key":"R"} or {"frame","type":"tap","target":"ElementName"}
+          --screenshot FILE   (window, with --frames N) save the picture after frame N as PNG, then quit
           --level N           play level N in this run (saved progress is not changed by the flag)
           --help              this text
         """;
@@ -53,11 +56,17 @@ public sealed class Options
                 case "--input": o.InputPath = ExistingFile(flag, Value()); break;
                 case "--level": o.Level = PositiveInt(flag, Value()); break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--screenshot": o.ScreenshotPath = PngPath(flag, Value()); break;
                 default: throw new UsageException($"Unknown option '{flag}'. Try --help.");
             }
         }
+        if (o.ScreenshotPath != null && o.Headless) throw new UsageException("--screenshot needs the window; leave out --headless.");
+        if (o.ScreenshotPath != null && o.Frames == null) throw new UsageException("--screenshot needs --frames N: the picture is taken after frame N.");
         return o;
     }
+
+    static string PngPath(string flag, string path) =>
+        path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : throw new UsageException($"{flag} writes a PNG; the file name must end in .png, not '{path}'.");
 
     static int PositiveInt(string flag, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

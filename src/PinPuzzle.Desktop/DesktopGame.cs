@@ -1,4 +1,5 @@
 using PinPuzzle.Engine;
+using PinPuzzle.Engine.Raylib;
 using PinPuzzle.Game;
 
 namespace PinPuzzle.Desktop;
@@ -50,6 +51,15 @@ public sealed class DesktopGame : IDisposable
         const float frameTime = 1f / 60f;
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
             World.Frame(frameTime);
+        return 0;
+    }
+
+    /// <summary>Runs in a desktop window until it closes, Esc quits or the frame limit; throws <see cref="NoDisplayException"/> without a display.</summary>
+    public int RunWindow()
+    {
+        using var window = GameWindow.Open("PinPuzzle");
+        window.Attach(World);
+        window.Run(World, options.Frames, options.ScreenshotPath);
         return 0;
     }
 

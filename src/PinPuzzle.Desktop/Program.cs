@@ -10,9 +10,12 @@ try
     }
     using var game = new DesktopGame(options);
     game.Start();
-    if (!options.Headless)
-        PinPuzzle.Engine.Log.i("No window yet: running headless.");
-    return game.RunHeadless();
+    return options.Headless ? game.RunHeadless() : game.RunWindow();
+}
+catch (PinPuzzle.Engine.Raylib.NoDisplayException ex)
+{
+    Console.Error.WriteLine($"PinPuzzle: cannot open a window ({ex.Message}). Play headless with --headless, or run under a virtual display: xvfb-run -a PinPuzzle ...");
+    return 2;
 }
 catch (UsageException ex)
 {
