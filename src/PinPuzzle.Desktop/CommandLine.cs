@@ -14,6 +14,10 @@ public sealed class Options
     public string? TracePath { get; set; }
     public string? InputPath { get; set; }
     public int? Level { get; set; }
+    public string? HostInPath { get; set; }
+    public AdsMode Ads { get; set; } = AdsMode.Ready;
+    public VideoAnswer Video { get; set; } = VideoAnswer.Finish;
+    public string PingUrl { get; set; } = PinPuzzle.Game.LaunchSettings.DefaultPingUrl;
     public bool Help { get; set; }
     public string? ScreenshotPath { get; set; }
 
@@ -31,11 +35,16 @@ public sealed class Options
           --headless          no window and no sound; each frame is 1/60 s of game time, run as fast as possible
           --frames N          quit after N frames (exit code 0)
           --data-dir DIR      folder for saved progress, the log and other per-user files
-          --trace FILE        write every bus notification as one JSON line
+          --trace FILE        write every bus notification and host message as one JSON line
           --input FILE        scripted input, JSON lines {"frame","type":"down|move|up","x","y"},
                               {"frame","type":"key","key":"R"} or {"frame","type":"tap","target":"ElementName"}
           --screenshot FILE   (window, with --frames N) save the picture after frame N as PNG, then quit
           --level N           play level N in this run (saved progress is not changed by the flag)
+          --host-in FILE      raw host messages, JSON lines {"frame","message"}, delivered at their frames
+          --ads ready|none    the desktop's ads: all ready from the first heartbeat (default), or never reported
+          --video finish|cancel
+                              headless answer to a rewarded video, on the next frame (default finish)
+          --ping-url URL      the http or https page the connectivity check fetches (default https://example.com/)
           --help              this text
         """;
 
@@ -55,6 +64,10 @@ public sealed class Options
                 case "--trace": o.TracePath = Value(); break;
                 case "--input": o.InputPath = ExistingFile(flag, Value()); break;
                 case "--level": o.Level = PositiveInt(flag, Value()); break;
+                case "--host-in": o.HostInPath = ExistingFile(flag, Value()); break;
+                case "--ads": o.Ads = OneOf<AdsMode>(flag, Value()); break;
+                case "--video": o.Video = OneOf<VideoAnswer>(flag, Value()); break;
+                case "--ping-url": o.PingUrl = WebAddress(flag, Value()); break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--screenshot": o.ScreenshotPath = PngPath(flag, Value()); break;
                 default: throw new UsageException($"Unknown option '{flag}'. Try --help.");
@@ -72,6 +85,19 @@ public sealed class Options
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
             : throw new UsageException($"{flag} takes a whole number above 0, not '{text}'.");
+
+    /// <summary>One of the enum's names, in any letter case ("ready", "none").</summary>
+    static T OneOf<T>(string flag, string text) where T : struct, Enum
+    {
+        foreach (var value in Enum.GetValues<T>())
+            if (string.Equals(value.ToString(), text, StringComparison.OrdinalIgnoreCase)) return value;
+        throw new UsageException($"{flag} takes {string.Join(" or ", Enum.GetNames<T>().Select(n => n.ToLowerInvariant()))}, not '{text}'.");
+    }
+
+    static string WebAddress(string flag, string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? uri.AbsoluteUri
+            : throw new UsageException($"{flag} takes an absolute http or https address, not '{text}'.");
 
     static string ExistingFile(string flag, string path) =>
         File.Exists(path) ? path : throw new UsageException($"{flag}: no file at '{path}'.");

@@ -21,6 +21,9 @@ public sealed class DesktopGame : IDisposable
 
     public World World { get; }
 
+    /// <summary>The host the game talks to on this machine; set by <see cref="Start"/>.</summary>
+    public DesktopHost Host { get; private set; } = null!;
+
     /// <summary>Opens the data folder, the store, the log, the trace and the input script, and starts the boot scene.</summary>
     public void Start()
     {
@@ -34,13 +37,17 @@ public sealed class DesktopGame : IDisposable
         }
         Log.OpenFile(Path.Combine(options.DataDir, LogFileName));
         Prefs.Store = new FilePreferenceStore(Path.Combine(options.DataDir, StoreFileName));
+        Host = new DesktopHost(World, new DesktopHostSettings(options.DataDir, options.Ads, options.Video));
         if (options.TracePath != null)
         {
             trace = new TraceWriter(World, options.TracePath);
             trace.AttachToBus();
+            trace.AttachToHost(World.Host, Host);
         }
         if (options.InputPath != null) World.Input.AddDevice(new ScriptedInput(World, ScriptedInput.Load(options.InputPath)));
+        if (options.HostInPath != null) _ = new HostScript(World, HostScript.Load(options.HostInPath));
         LaunchSettings.Level = options.Level;
+        LaunchSettings.PingUrl = options.PingUrl;
         World.Headless = options.Headless;
         GameScenes.Start(World);
     }

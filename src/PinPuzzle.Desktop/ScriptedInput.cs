@@ -82,34 +82,13 @@ public sealed class ScriptedInput : IInputDevice
     }
 
     /// <summary>Reads a script of JSON lines; a line that does not parse names the file and the line.</summary>
-    public static List<ScriptEvent> Load(string path)
-    {
-        var list = new List<ScriptEvent>();
-        var lineNo = 0;
-        foreach (var line in File.ReadLines(path))
-        {
-            lineNo++;
-            if (string.IsNullOrWhiteSpace(line)) continue;
-            try
-            {
-                list.Add(ParseLine(line));
-            }
-            catch (Exception ex) when (ex is JsonException or FormatException or KeyNotFoundException or InvalidOperationException)
-            {
-                throw new UsageException($"{path}:{lineNo}: {ex.Message}");
-            }
-        }
-        return list;
-    }
+    public static List<ScriptEvent> Load(string path) => JsonLines.Load(path, ParseLine);
 
     static readonly string[] pointerTypes = ["down", "move", "up"];
 
-    static ScriptEvent ParseLine(string line)
+    static ScriptEvent ParseLine(JsonElement o)
     {
-        using var doc = JsonDocument.Parse(line);
-        var o = doc.RootElement;
-        if (o.ValueKind != JsonValueKind.Object) throw new FormatException("each line must be a JSON object");
-        var frame = o.TryGetProperty("frame", out var f) && f.TryGetInt32(out var fr) && fr >= 0 ? fr : throw new FormatException("\"frame\" must be a whole number");
+        var frame = JsonLines.Frame(o);
         var type = o.TryGetProperty("type", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString()! : throw new FormatException("\"type\" must be a string");
         if (pointerTypes.Contains(type))
             return new ScriptEvent(frame, type, new Vector2(Number(o, "x"), Number(o, "y")));

@@ -12,6 +12,8 @@ public sealed class TraceWriter : IDisposable
     readonly Utf8JsonWriter json;
     readonly Stream stream;
     readonly World world;
+    Host? host;
+    DesktopHost? desktopHost;
 
     public TraceWriter(World world, string path)
     {
@@ -24,6 +26,25 @@ public sealed class TraceWriter : IDisposable
 
     /// <summary>Starts tracing every bus notification.</summary>
     public void AttachToBus() => EventManager.Observer = (name, msg) => Bus(name, msg?.param);
+
+    /// <summary>Starts tracing the game's messages to the host ("host-out") and the host's to the game ("host-in").</summary>
+    public void AttachToHost(Host link, DesktopHost platform)
+    {
+        ArgumentNullException.ThrowIfNull(link);
+        ArgumentNullException.ThrowIfNull(platform);
+        host = link;
+        desktopHost = platform;
+        link.Delivering += HostIn;
+        platform.MessageFromGame += HostOut;
+    }
+
+    public void HostOut(string key, string payload) => Line("host-out", w =>
+    {
+        w.WriteString("key", key);
+        w.WriteString("payload", payload);
+    });
+
+    public void HostIn(string message) => Line("host-in", w => w.WriteString("message", message));
 
     public void Bus(string eventName, object? payload) => Line("bus", w =>
     {
@@ -84,6 +105,8 @@ public sealed class TraceWriter : IDisposable
     public void Dispose()
     {
         if (EventManager.Observer != null) EventManager.Observer = null;
+        if (host != null) host.Delivering -= HostIn;
+        if (desktopHost != null) desktopHost.MessageFromGame -= HostOut;
         json.Dispose();
         stream.Dispose();
     }
