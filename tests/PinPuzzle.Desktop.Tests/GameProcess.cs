@@ -17,9 +17,11 @@ internal static class GameProcess
         return info;
     }
 
+    /// <summary>Runs the game; its connectivity check asks a closed local port unless the test names another.</summary>
     public static Result Run(params string[] args)
     {
-        using var p = Process.Start(StartInfo("PinPuzzle.dll", args))!;
+        string[] all = args.Contains("--ping-url") ? args : ["--ping-url", "http://127.0.0.1:9/", .. args];
+        using var p = Process.Start(StartInfo("PinPuzzle.dll", all))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException("the game did not quit"); }

@@ -3,6 +3,7 @@ using PinPuzzle.Engine;
 
 namespace PinPuzzle.Engine.Tests;
 
+[Collection("The log")] // these tests listen to the process-wide log
 public sealed class HostTests
 {
     sealed class Receiver : Component, IHostReceiver

@@ -4,6 +4,7 @@ using PinPuzzle.Engine;
 
 namespace PinPuzzle.Engine.Tests;
 
+[Collection("The log")] // these tests listen to the process-wide log
 public class LifecycleTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using PinPuzzle.Engine;
 
 namespace PinPuzzle.Engine.Tests;
 
+[Collection("The log")] // these tests listen to the process-wide log
 public sealed class PreferenceStoreTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("pinpuzzle-store-").FullName;

@@ -18,7 +18,11 @@ public class GameFixture : IDisposable
         GameClock.Now = () => Clock;
         EventManager.Observer = (name, msg) => Bus.Add((name, msg?.param));
         Log.ToStandardError = false;
+        LaunchSettings.PingUrl = ClosedLocalPort;
     }
+
+    /// <summary>Tests never reach outside the machine: the connectivity check asks a port nobody listens on.</summary>
+    public const string ClosedLocalPort = "http://127.0.0.1:9/";
 
     public void Run(int frames)
     {
