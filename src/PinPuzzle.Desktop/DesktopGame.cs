@@ -42,6 +42,7 @@ public sealed class DesktopGame : IDisposable
         {
             trace = new TraceWriter(World, options.TracePath);
             trace.AttachToBus();
+            trace.AttachToInterface();
             trace.AttachToHost(World.Host, Host);
         }
         if (options.InputPath != null) World.Input.AddDevice(new ScriptedInput(World, ScriptedInput.Load(options.InputPath)));
@@ -49,6 +50,8 @@ public sealed class DesktopGame : IDisposable
         LaunchSettings.Level = options.Level;
         LaunchSettings.PingUrl = options.PingUrl;
         World.Headless = options.Headless;
+        Host.UrlOpener = options.Headless ? UrlOpener.LogOnly : UrlOpener.System;
+        options.Promotion.Apply();
         GameScenes.Start(World);
     }
 
@@ -64,7 +67,7 @@ public sealed class DesktopGame : IDisposable
     /// <summary>Runs in a desktop window until it closes, Esc quits or the frame limit; throws <see cref="NoDisplayException"/> without a display.</summary>
     public int RunWindow()
     {
-        using var window = GameWindow.Open("PinPuzzle");
+        using var window = GameWindow.Open("PinPuzzle", options.WindowWidth, options.WindowHeight);
         window.Attach(World);
         window.Run(World, options.Frames, options.ScreenshotPath);
         return 0;
