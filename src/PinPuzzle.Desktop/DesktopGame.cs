@@ -11,6 +11,7 @@ public sealed class DesktopGame : IDisposable
     public const string LogFileName = "pinpuzzle.log";
 
     readonly Options options;
+    readonly AdsOverlay adsOverlay = new();
     TraceWriter? trace;
 
     public DesktopGame(Options options)
@@ -37,7 +38,8 @@ public sealed class DesktopGame : IDisposable
         }
         Log.OpenFile(Path.Combine(options.DataDir, LogFileName));
         Prefs.Store = new FilePreferenceStore(Path.Combine(options.DataDir, StoreFileName));
-        Host = new DesktopHost(World, new DesktopHostSettings(options.DataDir, options.Ads, options.Video));
+        Host = new DesktopHost(World, new DesktopHostSettings(options.DataDir, options.Ads, options.Video), options.Headless ? null : adsOverlay);
+        adsOverlay.Ads = Host.Ads;
         if (options.TracePath != null)
         {
             trace = new TraceWriter(World, options.TracePath);
@@ -69,6 +71,7 @@ public sealed class DesktopGame : IDisposable
     {
         using var window = GameWindow.Open("PinPuzzle", options.WindowWidth, options.WindowHeight);
         window.Attach(World);
+        adsOverlay.Attach(World, window.Renderer);
         window.Run(World, options.Frames, options.ScreenshotPath);
         return 0;
     }

@@ -18,15 +18,15 @@ public sealed class GameWindow : IDisposable
     readonly RaylibAudio? audio;
     bool closed;
 
-    GameWindow(string title, int width, int height, bool sound)
+    GameWindow(string title, int width, int height, bool sound, bool capped)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | (capped ? ConfigFlags.VSyncHint : 0));
         InitWindow(width, height, title);
         if (!IsWindowReady()) throw new NoDisplayException("the window failed to open");
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(180, 320);
-        SetTargetFPS(60);
+        SetTargetFPS(capped ? 60 : 0);
         Renderer = new Renderer(new SpriteAtlas(Resources.Root), new Glyphs());
         if (sound) audio = RaylibAudio.Open();
     }
@@ -37,13 +37,16 @@ public sealed class GameWindow : IDisposable
     public double UpdateMilliseconds { get; private set; }
     public double DrawMilliseconds { get; private set; }
 
-    /// <summary>Opens the window, or throws <see cref="NoDisplayException"/> when there is no display to open it on.</summary>
-    public static GameWindow Open(string title, int width = 540, int height = 960, bool sound = true)
+    /// <summary>
+    /// Opens the window, or throws <see cref="NoDisplayException"/> when there is no display to open it on.
+    /// An uncapped window draws as fast as it can (measurements).
+    /// </summary>
+    public static GameWindow Open(string title, int width = 540, int height = 960, bool sound = true, bool capped = true)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new NoDisplayException("neither DISPLAY nor WAYLAND_DISPLAY is set");
-        return new GameWindow(title, width, height, sound);
+        return new GameWindow(title, width, height, sound, capped);
     }
 
     /// <summary>Connects the world to this window's input, sound and size.</summary>

@@ -4,7 +4,7 @@ namespace PinPuzzle.Engine.Raylib;
 
 /// <summary>
 /// A stand-in level for checking and measuring the window: walls, pins and balls from the game's sprite sheets
-/// (plain squares until the art is there) and a heads-up display of about fifteen elements.
+/// and a heads-up display of about fifteen elements.
 /// </summary>
 public static class SampleLevel
 {
@@ -20,7 +20,7 @@ public static class SampleLevel
             c.BackgroundColor = Color.FromHex("#BFE3F2");
         });
         _ = camera;
-        world.Create("Background").AddComponent<SpriteRenderer>(s => { s.Sprite = "Sprites/Background"; s.Size = new(9.2f, 16.2f); s.SortingLayer = "Background"; s.Color = Color.FromHex("#D8EEF7"); });
+        world.Create("Background").AddComponent<SpriteRenderer>(s => { s.Sprite = "Sprites/Background"; s.Size = new(9.2f, 16.2f); s.SortingLayer = "Background"; });
         Walls(world);
         Pins(world);
         Balls(world, balls);
@@ -29,7 +29,6 @@ public static class SampleLevel
 
     static void Walls(World world)
     {
-        var brown = Color.FromHex("#8A5A3C");
         (Vector2 At, Vector2 Size)[] walls =
         [
             (new(0, -7.5f), new(9, 1)), (new(-4.25f, 0), new(0.5f, 14)), (new(4.25f, 0), new(0.5f, 14)),
@@ -39,30 +38,28 @@ public static class SampleLevel
         foreach (var (at, size) in walls)
             world.Create("Wall", new Vector3(at, 0)).AddComponent<SpriteRenderer>(s =>
             {
-                s.Sprite = "Sprites/Wall"; s.DrawMode = DrawMode.Sliced; s.Size = size; s.Color = brown;
+                s.Sprite = "Sprites/Wall"; s.DrawMode = DrawMode.Sliced; s.Size = size;
             });
     }
 
     static void Pins(World world)
     {
-        var gold = Color.FromHex("#F2B233");
         for (var i = 0; i < 6; i++)
         {
             var pin = world.Create($"Pin{i}", new Vector3(i % 2 == 0 ? -2 : 2, 1 - i * 1.6f, 0));
             pin.Transform.Rotation = i % 3 == 0 ? 0 : (i % 2 == 0 ? 20 : -20);
-            pin.AddComponent<SpriteRenderer>(s => { s.Sprite = "Skins/Pin/Pin-Skin-1"; s.DrawMode = DrawMode.Sliced; s.Size = new(3.6f, 0.35f); s.Color = gold; s.SortingOrder = 2; });
+            pin.AddComponent<SpriteRenderer>(s => { s.Sprite = "Sprites/Pins/Pin-Skin-1"; s.DrawMode = DrawMode.Sliced; s.Size = new(3.6f, 0.35f); s.SortingOrder = 2; });
         }
     }
 
     static void Balls(World world, int count)
     {
-        Color[] colours = [Color.FromHex("#E94B3C"), Color.FromHex("#3CB371"), Color.FromHex("#6A5ACD"), Color.FromHex("#FF8C00")];
         for (var i = 0; i < count; i++)
         {
             var at = new Vector3(-3.3f + i % 12 * 0.6f, 6.2f - i / 12 % 22 * 0.6f, 0);
             world.Create("Ball", at).AddComponent<SpriteRenderer>(s =>
             {
-                s.Sprite = "Sprites/Ball-" + (1 + i % 4); s.Size = new(0.5f, 0.5f); s.Color = colours[i % 4]; s.SortingOrder = 1;
+                s.Sprite = "Sprites/Ball-" + (1 + i % 4); s.Size = new(0.5f, 0.5f); s.SortingOrder = 1;
             });
         }
     }
@@ -78,15 +75,15 @@ public static class SampleLevel
         for (var i = 0; i < buttons.Length; i++)
         {
             var b = Element(canvas, buttons[i], Vector2.Zero, Vector2.Zero, new(0.5f), new(170 + i * 247, 140), new(200, 160));
-            b.AddComponent<Image>(img => { img.Sprite = "Sprites/Button"; img.Type = ImageType.Sliced; img.Color = Color.FromHex("#F7F7F7"); });
+            b.AddComponent<Image>(img => { img.Sprite = "Sprites/UI/ButtonWide-Face"; img.Type = ImageType.Sliced; });
             b.AddComponent<Button>();
             Element(b, "Label", Vector2.Zero, Vector2.One, new(0.5f), Vector2.Zero, Vector2.Zero)
                 .AddComponent<Text>(t => { t.Value = buttons[i].Replace("Button", "", StringComparison.Ordinal); t.FontSize = 44; t.Color = Color.FromHex("#333333"); });
         }
         var progress = Element(canvas, "Progress", new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(0, -220), new(700, 40));
-        progress.AddComponent<Image>(i => i.Color = Color.FromHex("#00000040"));
+        progress.AddComponent<Image>(i => { i.Sprite = "Sprites/UI/Progress-Back"; i.Type = ImageType.Sliced; });
         Element(progress, "ProgressLine", Vector2.Zero, Vector2.One, new(0.5f), Vector2.Zero, Vector2.Zero)
-            .AddComponent<Image>(i => { i.Type = ImageType.Filled; i.FillAmount = 0.6f; i.Color = Color.FromHex("#4CD964"); });
+            .AddComponent<Image>(i => { i.Sprite = "Sprites/UI/Progress-Fill"; i.Type = ImageType.Filled; i.FillAmount = 0.6f; });
         Element(canvas, "Timer", Vector2.One, Vector2.One, new(1, 1), new(-40, -220), new(90, 90))
             .AddComponent<Image>(i => { i.Type = ImageType.Filled; i.FillMethod = FillMethod.Radial360; i.FillAmount = 0.7f; i.Color = Color.FromHex("#FFFFFFC0"); });
     }

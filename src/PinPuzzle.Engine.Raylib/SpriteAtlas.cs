@@ -137,7 +137,7 @@ public sealed class SpriteAtlas : IDisposable
             handle.Free();
         }
         GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, TextureFilter.Trilinear);
+        SetTextureFilter(texture, TextureFilter.Bilinear); // with mipmaps: the nearest mip, filtered; trilinear costs a fifth more on software renderers
         SetTextureWrap(texture, TextureWrap.Clamp);
         pages.Add(texture);
         foreach (var (img, px, py) in placed)

@@ -55,6 +55,19 @@ internal static class Ui
 
 public class InterfaceTests
 {
+    /// <summary>A 200 px button centred on (500, 500) that logs its pointer notifications and clicks.</summary>
+    static (World, Finger, GameObject, List<string>, List<int>) ButtonScene()
+    {
+        var world = Ui.WorldOf(1080, 1920);
+        var finger = new Finger();
+        world.Input.AddDevice(finger);
+        var button = world.Canvas().Box("Button", new(500, 500), new(200, 200));
+        var log = button.AddComponent<PointerLog>().Log;
+        var clicks = new List<int>();
+        button.AddComponent<Button>().OnClick.Add(() => clicks.Add(world.Time.FrameCount));
+        return (world, finger, button, log, clicks);
+    }
+
     [Theory]
     [InlineData(1080, 1920, 1f, 1080f, 1920f)]
     [InlineData(540, 960, 0.5f, 1080f, 1920f)]
@@ -152,23 +165,17 @@ public class InterfaceTests
 
     [Theory]
     [MemberData(nameof(Presses))]
-    public void A_button_clicks_only_when_a_press_that_began_on_it_ends_on_it(string name, Vector2[] points, string[] notifications, int clicks)
+    public void A_button_clicks_only_when_a_press_that_began_on_it_ends_on_it(string name, Vector2[] points, string[] notifications, int expectedClicks)
     {
         _ = name;
-        var world = Ui.WorldOf(1080, 1920);
-        var finger = new Finger();
-        world.Input.AddDevice(finger);
-        var button = world.Canvas().Box("Button", new(500, 500), new(200, 200));
-        var log = button.AddComponent<PointerLog>().Log;
-        var clicked = 0;
-        button.AddComponent<Button>().OnClick.Add(() => clicked++);
+        var (world, finger, button, log, clicks) = ButtonScene();
 
         world.Touch(finger, TouchPhase.Began, points[0]);
         world.Touch(finger, TouchPhase.Moved, points[1]);
         world.Touch(finger, TouchPhase.Ended, points[2]);
 
         Assert.Equal(notifications, log);
-        Assert.Equal(clicks, clicked);
+        Assert.Equal(expectedClicks, clicks.Count);
     }
 
     [Fact]
@@ -192,13 +199,7 @@ public class InterfaceTests
     [Fact]
     public void A_press_on_a_buttons_face_reaches_the_button_and_the_components_on_its_object()
     {
-        var world = Ui.WorldOf(1080, 1920);
-        var finger = new Finger();
-        world.Input.AddDevice(finger);
-        var button = world.Canvas().Box("Button", new(500, 500), new(200, 200));
-        var log = button.AddComponent<PointerLog>().Log;
-        var clicked = 0;
-        button.AddComponent<Button>().OnClick.Add(() => clicked++);
+        var (world, finger, button, log, clicks) = ButtonScene();
         var face = button.Box("Face", new(100, 120), new(200, 200)); // a child image drawn over the base
 
         world.Touch(finger, TouchPhase.Began, new(500, 520));
@@ -206,7 +207,7 @@ public class InterfaceTests
 
         Assert.Same(face, world.Interface.ElementAt(new(500, 520)));
         Assert.Equal(["down", "up"], log);
-        Assert.Equal(1, clicked);
+        Assert.Single(clicks);
     }
 
     [Fact]

@@ -39,10 +39,10 @@ public sealed class World
     public Screen Screen { get; } = new();
     public CameraList Cameras { get; } = new();
     public Interface Interface { get; }
+    public Host Host { get; }
 
     /// <summary>Where sound goes; silent unless the window gives it a device.</summary>
     public IAudioDevice Audio { get; set; } = SilentAudio.Instance;
-    public Host Host { get; }
 
     /// <summary>True when no window is open: each frame is exactly one fixed step.</summary>
     public bool Headless { get; set; } = true;

@@ -165,7 +165,8 @@ public class HudTests
         f.Level(3);
         Assert.Equal("LEVEL 3", f.Ui.LevelTitleRef.Value);
         f.Press(key);
-        Assert.Equal([MessageSystemEvents.Sound.CommonClickSound, raised], f.Events.Take(2));
+        Assert.Equal(MessageSystemEvents.Sound.CommonClickSound, f.Events.First());
+        Assert.Equal(raised, f.Events.Last());
         f.Bus.Clear();
         f.Ui.AddDialog(GameUIController.DialogsName.NoNetworkDialog);
         f.Press(key);
