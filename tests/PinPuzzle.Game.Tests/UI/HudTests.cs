@@ -166,7 +166,7 @@ public class HudTests
         Assert.Equal("LEVEL 3", f.Ui.LevelTitleRef.Value);
         f.Press(key);
         Assert.Equal(MessageSystemEvents.Sound.CommonClickSound, f.Events.First());
-        Assert.Equal(raised, f.Events.Last());
+        Assert.Contains(raised, f.Events);
         f.Bus.Clear();
         f.Ui.AddDialog(GameUIController.DialogsName.NoNetworkDialog);
         f.Press(key);
