@@ -41,12 +41,11 @@ public static class UiBuilder
         return go;
     }
 
-    /// <summary>The root of an interface tree, scaled from the reference canvas, drawn in <paramref name="sortOrder"/>.</summary>
+    /// <summary>The root of an interface tree, scaled from the reference canvas, drawn in <paramref name="sortOrder"/>; its children lay out on the whole screen.</summary>
     public static void MakeCanvas(GameObject root, int sortOrder)
     {
         ArgumentNullException.ThrowIfNull(root);
         root.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
-        root.AddComponent<RectTransform>();
     }
 
     public static Image Picture(GameObject go, string sprite, Color? color = null, bool catchesPointer = false)

@@ -21,6 +21,9 @@ public static class UiLayouts
     const float SecondRow = -310;
     const float Margin = 120;
 
+    // High enough that the desktop's banner strip never covers the bottom row.
+    const float BottomRow = 250;
+
     /// <summary>Builds the interface of one load of the game scene: background, HUD, dialog container, tutorials and the promotion aid.</summary>
     public static void BuildGameInterface(World world)
     {
@@ -153,9 +156,9 @@ public static class UiLayouts
         BuildSkinsButton(right, ui);
 
         var bottom = Node(controls, "Bottom", Bottom, Vector2.Zero, Vector2.Zero);
-        IconButton(bottom, "PreLevelButton", "Icon-Prev", Center, new Vector2(-400, 150), 140, ui.PreLevel);
-        IconButton(bottom, "NextLevelButton", "Icon-Next", Center, new Vector2(400, 150), 140, ui.NextLevel);
-        var skip = Button(bottom, "SkipButton", ButtonLook.Wide, Center, new Vector2(0, 150), new Vector2(420, 150), ui.OnClickSkipButton);
+        IconButton(bottom, "PreLevelButton", "Icon-Prev", Center, new Vector2(-400, BottomRow), 140, ui.PreLevel);
+        IconButton(bottom, "NextLevelButton", "Icon-Next", Center, new Vector2(400, BottomRow), 140, ui.NextLevel);
+        var skip = Button(bottom, "SkipButton", ButtonLook.Wide, Center, new Vector2(0, BottomRow), new Vector2(420, 150), ui.OnClickSkipButton);
         Picture(Face(skip), "Icon", "Icon-Skip", Center, new Vector2(-40, 0), new Vector2(96));
         Picture(Face(skip), "Video", "Icon-Video", Center, new Vector2(90, 0), new Vector2(80));
 
