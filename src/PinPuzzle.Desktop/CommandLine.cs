@@ -23,6 +23,7 @@ public sealed class Options
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
     public PromotionSwitches Promotion { get; } = new();
+    public string? OpenDialog { get; set; }
 
     /// <summary>The per-user data folder: $XDG_DATA_HOME/PinPuzzle, ~/.local/share/PinPuzzle, or %LOCALAPPDATA%\PinPuzzle.</summary>
     public static string DefaultDataDir()
@@ -54,6 +55,7 @@ public sealed class Options
           --promo-finger      (recording) drop a finger on every pin as it is pulled
           --promo-pause-on-start
                               (recording) ask for a pause on the first load of the game scene
+          --open-dialog NAME  open the named dialog (EvaluationDialog, TestIQDialog, ...) on the first level
           --help              this text
         """;
 
@@ -80,6 +82,7 @@ public sealed class Options
                 case "--help" or "-h": o.Help = true; break;
                 case "--screenshot": o.ScreenshotPath = PngPath(flag, Value()); break;
                 case "--window-size": (o.WindowWidth, o.WindowHeight) = WindowSize(flag, Value()); break;
+                case "--open-dialog": o.OpenDialog = Value(); break;
                 case "--promo-hide-ui": o.Promotion.HideUI = true; break;
                 case "--promo-pin-speed": o.Promotion.PinSpeed = PositiveNumber(flag, Value()); break;
                 case "--promo-finger": o.Promotion.Finger = true; break;

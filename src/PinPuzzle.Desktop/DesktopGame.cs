@@ -54,7 +54,20 @@ public sealed class DesktopGame : IDisposable
         World.Headless = options.Headless;
         Host.UrlOpener = options.Headless ? UrlOpener.LogOnly : UrlOpener.System;
         options.Promotion.Apply();
+        if (options.OpenDialog is { } dialog) OpenOnFirstLevel(dialog);
         GameScenes.Start(World);
+    }
+
+    /// <summary>Asks for a dialog as the first load of the game scene is made, as a button of the game would.</summary>
+    void OpenOnFirstLevel(string dialog)
+    {
+        void Open(string scene)
+        {
+            if (scene != GameScenes.Game) return;
+            World.SceneLoaded -= Open;
+            DialogRequest.Send(dialog);
+        }
+        World.SceneLoaded += Open;
     }
 
     /// <summary>Runs headless frames of exactly 1/60 s, as fast as the CPU allows, until the frame limit.</summary>
