@@ -195,7 +195,7 @@ public static class UiLayouts
     public static readonly Template ToastCanvas = new(Game.ToastCanvas.ObjectName, root =>
     {
         MakeCanvas(root, 100);
-        var toast = Picture(root, "Toast", "Toast", Bottom, new Vector2(0, 420), new Vector2(920, 180));
+        var toast = Picture(root, "Toast", "Toast", Bottom, new Vector2(0, 560), new Vector2(920, 180));
         toast.Color = new Color(1, 1, 1, 0.92f);
         var text = Label(toast.GameObject, "ToastText", "", 46, Center, Vector2.Zero, new Vector2(840, 130), Cream);
         toast.GameObject.SetActive(false);
