@@ -75,10 +75,11 @@ public class InterfaceRunTests
         var ping = new[] { "--ping-url", "http://127.0.0.1:9/", "--level", "6" };
         Run(dir, "", [.. ping, "--frames", "30"]);
         // The check at start trusts the network interfaces; the level after the first failed ping needs the network.
+        // A ping ends within its 5 s (300 frames) of game time however fast headless frames run.
         var trace = Run(dir, """
-            {"frame": 40, "type": "key", "key": "R"}
-            {"frame": 60, "type": "tap", "target": "RetryButton"}
-            """, [.. ping, "--frames", "400"]);
+            {"frame": 320, "type": "key", "key": "R"}
+            {"frame": 340, "type": "tap", "target": "RetryButton"}
+            """, [.. ping, "--frames", "700"]);
         var ui = Ui(trace).ToList();
         Assert.Contains("dialog-open NoNetworkDialog", ui);
         Assert.Contains("dialog-open Loading", ui);
