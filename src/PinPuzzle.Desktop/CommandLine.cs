@@ -20,6 +20,10 @@ public sealed class Options
     public string PingUrl { get; set; } = PinPuzzle.Game.LaunchSettings.DefaultPingUrl;
     public bool Help { get; set; }
     public string? ScreenshotPath { get; set; }
+    public int WindowWidth { get; set; } = 540;
+    public int WindowHeight { get; set; } = 960;
+    public PromotionSwitches Promotion { get; } = new();
+    public string? OpenDialog { get; set; }
 
     /// <summary>The per-user data folder: $XDG_DATA_HOME/PinPuzzle, ~/.local/share/PinPuzzle, or %LOCALAPPDATA%\PinPuzzle.</summary>
     public static string DefaultDataDir()
@@ -45,6 +49,13 @@ public sealed class Options
           --video finish|cancel
                               headless answer to a rewarded video, on the next frame (default finish)
           --ping-url URL      the http or https page the connectivity check fetches (default https://example.com/)
+          --window-size WxH   the window's size in pixels (default 540x960)
+          --promo-hide-ui     (recording) hide the HUD on the first load of the game scene
+          --promo-pin-speed X (recording) pins slide at X units a second on the first load of the game scene
+          --promo-finger      (recording) drop a finger on every pin as it is pulled
+          --promo-pause-on-start
+                              (recording) ask for a pause on the first load of the game scene
+          --open-dialog NAME  open the named dialog (EvaluationDialog, TestIQDialog, ...) on the first level
           --help              this text
         """;
 
@@ -70,6 +81,12 @@ public sealed class Options
                 case "--ping-url": o.PingUrl = WebAddress(flag, Value()); break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--screenshot": o.ScreenshotPath = PngPath(flag, Value()); break;
+                case "--window-size": (o.WindowWidth, o.WindowHeight) = WindowSize(flag, Value()); break;
+                case "--open-dialog": o.OpenDialog = Value(); break;
+                case "--promo-hide-ui": o.Promotion.HideUI = true; break;
+                case "--promo-pin-speed": o.Promotion.PinSpeed = PositiveNumber(flag, Value()); break;
+                case "--promo-finger": o.Promotion.Finger = true; break;
+                case "--promo-pause-on-start": o.Promotion.PauseOnStart = true; break;
                 default: throw new UsageException($"Unknown option '{flag}'. Try --help.");
             }
         }
@@ -80,6 +97,22 @@ public sealed class Options
 
     static string PngPath(string flag, string path) =>
         path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : throw new UsageException($"{flag} writes a PNG; the file name must end in .png, not '{path}'.");
+
+    static (int Width, int Height) WindowSize(string flag, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 180 and <= 8192 && h is >= 320 and <= 8192)
+            return (w, h);
+        throw new UsageException($"{flag} takes a size WIDTHxHEIGHT in pixels, at least 180x320, such as 540x960, not '{text}'.");
+    }
+
+    static float PositiveNumber(string flag, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && x > 0 && float.IsFinite(x)
+            ? x
+            : throw new UsageException($"{flag} takes a number above 0, not '{text}'.");
 
     static int PositiveInt(string flag, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

@@ -44,6 +44,7 @@ public sealed class DesktopGame : IDisposable
         {
             trace = new TraceWriter(World, options.TracePath);
             trace.AttachToBus();
+            trace.AttachToInterface();
             trace.AttachToHost(World.Host, Host);
         }
         if (options.InputPath != null) World.Input.AddDevice(new ScriptedInput(World, ScriptedInput.Load(options.InputPath)));
@@ -51,7 +52,22 @@ public sealed class DesktopGame : IDisposable
         LaunchSettings.Level = options.Level;
         LaunchSettings.PingUrl = options.PingUrl;
         World.Headless = options.Headless;
+        Host.UrlOpener = options.Headless ? UrlOpener.LogOnly : UrlOpener.System;
+        options.Promotion.Apply();
+        if (options.OpenDialog is { } dialog) OpenOnFirstLevel(dialog);
         GameScenes.Start(World);
+    }
+
+    /// <summary>Asks for a dialog as the first load of the game scene is made, as a button of the game would.</summary>
+    void OpenOnFirstLevel(string dialog)
+    {
+        void Open(string scene)
+        {
+            if (scene != GameScenes.Game) return;
+            World.SceneLoaded -= Open;
+            DialogRequest.Send(dialog);
+        }
+        World.SceneLoaded += Open;
     }
 
     /// <summary>Runs headless frames of exactly 1/60 s, as fast as the CPU allows, until the frame limit.</summary>
@@ -66,7 +82,7 @@ public sealed class DesktopGame : IDisposable
     /// <summary>Runs in a desktop window until it closes, Esc quits or the frame limit; throws <see cref="NoDisplayException"/> without a display.</summary>
     public int RunWindow()
     {
-        using var window = GameWindow.Open("PinPuzzle");
+        using var window = GameWindow.Open("PinPuzzle", options.WindowWidth, options.WindowHeight);
         window.Attach(World);
         adsOverlay.Attach(World, window.Renderer);
         window.Run(World, options.Frames, options.ScreenshotPath);

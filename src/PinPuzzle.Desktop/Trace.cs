@@ -27,6 +27,13 @@ public sealed class TraceWriter : IDisposable
     /// <summary>Starts tracing every bus notification.</summary>
     public void AttachToBus() => EventManager.Observer = (name, msg) => Bus(name, msg?.param);
 
+    /// <summary>Starts tracing dialogs made and destroyed, and toasts shown ("ui").</summary>
+    public void AttachToInterface() => InterfaceEvents.Observer = (evt, name) => Line("ui", w =>
+    {
+        w.WriteString("event", evt);
+        w.WriteString("name", name);
+    });
+
     /// <summary>Starts tracing the game's messages to the host ("host-out") and the host's to the game ("host-in").</summary>
     public void AttachToHost(Host link, DesktopHost platform)
     {
@@ -105,6 +112,7 @@ public sealed class TraceWriter : IDisposable
     public void Dispose()
     {
         if (EventManager.Observer != null) EventManager.Observer = null;
+        InterfaceEvents.Observer = null;
         if (host != null) host.Delivering -= HostIn;
         if (desktopHost != null) desktopHost.MessageFromGame -= HostOut;
         json.Dispose();

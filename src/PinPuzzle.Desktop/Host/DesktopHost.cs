@@ -31,6 +31,12 @@ public sealed class DesktopHost : IHostPlatform
     public AnalyticsLog Analytics { get; }
     public DesktopRemoteConfig RemoteConfig { get; }
 
+    /// <summary>The game's identifier in the app store: the package name the phone build is published under.</summary>
+    public const string ApplicationIdentifier = "com.tarrovin.pinpuzzle";
+
+    /// <summary>How an address the game asks for is opened (the store page); headless runs only log it.</summary>
+    public UrlOpener UrlOpener { get; set; } = UrlOpener.LogOnly;
+
     /// <summary>Sees every message the game sends, as key and payload (the trace).</summary>
     public event Action<string, string>? MessageFromGame;
 
@@ -44,6 +50,11 @@ public sealed class DesktopHost : IHostPlatform
                 return null;
             case (GameRemoteConfig.HostActivityClassName, "getRemoteConfig", 1):
                 return RemoteConfig.Get(args[0]);
+            case (GameRemoteConfig.HostActivityClassName, StorePage.GetApplicationIdentifier, 0):
+                return ApplicationIdentifier;
+            case (GameRemoteConfig.HostActivityClassName, StorePage.OpenUrl, 1):
+                UrlOpener.Open(args[0]);
+                return null;
             default:
                 Log.e($"The desktop host has no {className}.{methodName} taking {args.Length} strings.");
                 return null;

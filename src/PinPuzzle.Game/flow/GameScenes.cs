@@ -51,6 +51,6 @@ public static class GameScenes
         EffectTemplates.AddController(world.Create("EffectsController"));
         var controller = world.Create("GameController");
         controller.AddComponent<GameController>();
-        controller.AddComponent<GameKeys>();
+        UiLayouts.BuildGameInterface(world);
     }
 }
