@@ -21,7 +21,8 @@ public sealed class TraceWriter : IDisposable
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-        json = new Utf8JsonWriter(stream);
+        // The trace is read by people and scripts, never embedded in a page: keep quotes and accents as they are.
+        json = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }
 
     /// <summary>Starts tracing every bus notification.</summary>
