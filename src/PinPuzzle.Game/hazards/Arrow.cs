@@ -53,16 +53,8 @@ public sealed class Arrow : Component
     public IEnumerator Fire(Vector2 hitPosition, GameObject obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        var frames = FlightFrames;
-        var position = Hazard.Flat(Transform.Position);
-        var step = (hitPosition - position) / FlightFrames;
-        while (true)
-        {
-            position += step;
-            Transform.Position = new Vector3(position, 0);
-            if (--frames < 1) break;
-            yield return null;
-        }
+        var flight = Hazard.Fly(Transform, hitPosition, FlightFrames);
+        while (flight.MoveNext()) yield return flight.Current;
         // A target removed during the flight leaves the arrow where it landed, spent.
         if (obj.IsAlive && obj.GetComponent<Woundable>() is { } woundable) OnTouchWoundable(woundable);
     }

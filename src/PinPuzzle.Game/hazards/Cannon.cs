@@ -78,16 +78,8 @@ public sealed class CannonBomb : Component
 
     public IEnumerator FireAni()
     {
-        var frames = FlightFrames;
-        var position = Hazard.Flat(Transform.Position);
-        var step = (HitPosition - position) / FlightFrames;
-        while (true)
-        {
-            position += step;
-            Transform.Position = new Vector3(position, 0);
-            if (--frames < 1) break;
-            yield return null;
-        }
+        var flight = Hazard.Fly(Transform, HitPosition, FlightFrames);
+        while (flight.MoveNext()) yield return flight.Current;
         Explode();
     }
 

@@ -61,6 +61,24 @@ public static class Hazard
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
+    /// <summary>
+    /// A flight that ignores physics: equal steps from where the transform stands to <paramref name="to"/>, one per
+    /// frame, the first at once; it ends on the last step, standing exactly on the point.
+    /// </summary>
+    public static IEnumerator<object?> Fly(Transform transform, Vector2 to, int frames)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        var position = Flat(transform.Position);
+        var step = (to - position) / frames;
+        while (true)
+        {
+            position += step;
+            transform.Position = new Vector3(position, 0);
+            if (--frames < 1) yield break;
+            yield return null;
+        }
+    }
+
     /// <summary>The unit vector from one marker to another, in the plane.</summary>
     public static Vector2 Direction(Transform from, Transform to)
     {
