@@ -18,6 +18,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(world);
         World = world;
         Pieces.Register();
+        HazardPieces.Register();
         world.RegisterScene(Boot, BuildBoot);
         world.RegisterScene(Game, BuildGame);
         world.LoadSceneNow(Boot);

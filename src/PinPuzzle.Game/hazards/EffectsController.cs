@@ -118,11 +118,12 @@ public sealed class EffectsController : MessageSystemBehaviour
 
     /// <summary>
     /// The attacker rises a unit, drops back to where it started, and hears 0 at the start, 1 at the top
-    /// and 2 on landing.
+    /// and 2 on landing. Each attack keeps the callback it started with, so overlapping attacks each hear their own.
     /// </summary>
     public IEnumerator CommonAttackAni(GameObject obj, Vector3 riseTarget)
     {
-        CommonAttackAniEvent?.Invoke(0);
+        var callback = CommonAttackAniEvent;
+        callback?.Invoke(0);
         var position = obj.Transform.Position;
         while (position.Y < riseTarget.Y)
         {
@@ -132,7 +133,7 @@ public sealed class EffectsController : MessageSystemBehaviour
         }
         position = riseTarget;
         obj.Transform.Position = position;
-        CommonAttackAniEvent?.Invoke(1);
+        callback?.Invoke(1);
         var dropTarget = position - new Vector3(0, RiseHeight, 0);
         while (dropTarget.Y < position.Y)
         {
@@ -142,7 +143,7 @@ public sealed class EffectsController : MessageSystemBehaviour
         }
         position = dropTarget;
         obj.Transform.Position = position;
-        CommonAttackAniEvent?.Invoke(2);
+        callback?.Invoke(2);
     }
 
     void ShowEmote(EventMessage? msg)

@@ -148,6 +148,8 @@ public static class Pieces
         pinObject.Transform.LocalPosition = new Vector3(Rotate(new Vector2(0, length / 2 - shift), turn), 0);
 
         var body = go.World.Create("Body", pinObject.Transform);
+        // The body is the solid part hazards see along their lines; they look past pins.
+        body.Tag = PieceTags.Pin;
         body.Transform.LocalPosition = new Vector3(0, shift, 0);
         body.Transform.LocalScale = new Vector3(PinBodyScale, PinBodyScale, 1);
         var bodySprite = body.AddComponent<SpriteRenderer>(s =>
