@@ -57,11 +57,19 @@ public class InterfaceRunTests
         Assert.Equal(!skipped, Ui(trace).Contains("toast Reward Video is loading, please wait."));
     }
 
+    /// <summary>How many levels the shipped catalogue lists.</summary>
+    static int LevelCount()
+    {
+        using var order = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Data", "LevelData_Order.json")));
+        return order.RootElement.GetProperty("excel").GetArrayLength();
+    }
+
     [Fact]
     public void One_past_the_last_level_opens_the_finish_all_dialog_whose_restart_stores_level_one()
     {
         using var dir = new TempDir();
-        var trace = Run(dir, """{"frame": 30, "type": "tap", "target": "RestartFromLv1Button"}""", "--frames", "50", "--level", "13");
+        var pastLast = (LevelCount() + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var trace = Run(dir, """{"frame": 30, "type": "tap", "target": "RestartFromLv1Button"}""", "--frames", "50", "--level", pastLast);
         Assert.Contains("dialog-open FinishAllLevelDialog", Ui(trace));
         Assert.Contains("dialog-close FinishAllLevelDialog", Ui(trace));
         Assert.Contains("\"GameDataManager.NextLevel\": 1", File.ReadAllText(dir.File("prefs.json")), StringComparison.Ordinal);
