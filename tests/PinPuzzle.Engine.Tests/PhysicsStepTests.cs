@@ -164,6 +164,21 @@ public class PhysicsStepTests
     }
 
     [Fact]
+    public void An_object_destroyed_in_a_handler_stops_colliding_in_the_steps_left_in_that_frame()
+    {
+        var world = new World { Headless = false };
+        var floor = world.Floor(y: 0);
+        var ball = world.Ball("Ball", new Vector2(0, 1.2f));
+        var hitInFrame = -1;
+        floor.AddComponent<ContactLog>(l => l.OnCollision = _ => { floor.Destroy(); hitInFrame = world.Time.FrameCount; });
+
+        while (hitInFrame < 0 && world.Time.FrameCount < 100) world.Frame(5f / 60f); // five fixed steps a frame
+
+        // Had the floor held for the steps after the hit, the ball would stand still on it.
+        Assert.True(ball.Body().Velocity.Y < -0.4f, $"velocity {ball.Body().Velocity}");
+    }
+
+    [Fact]
     public void A_floor_that_destroys_itself_when_hit_lets_the_ball_fall_on()
     {
         var world = new World();
