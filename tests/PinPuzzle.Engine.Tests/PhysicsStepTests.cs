@@ -120,12 +120,15 @@ public class PhysicsStepTests
         Assert.Equal(0.5f, mine.Point.Y, 0.05f);
     }
 
-    [Fact]
-    public void A_body_passing_through_a_trigger_enters_it_once_and_both_sides_hear_of_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a hurt character, itself a trigger, still enters springs and wormholes
+    public void A_body_passing_through_a_trigger_enters_it_once_and_both_sides_hear_of_it(bool bodyIsTrigger)
     {
         var world = new World();
         var zone = world.Box("Zone", new Vector2(0, 0), new Vector2(4, 1), trigger: true);
         var ball = world.Ball("Ball", new Vector2(0, 3));
+        ball.GetComponent<Collider>()!.IsTrigger = bodyIsTrigger;
         var zoneLog = zone.AddComponent<ContactLog>();
         var ballLog = ball.AddComponent<ContactLog>();
 
