@@ -28,6 +28,7 @@ public class PhysicsBenchmarks
     World engine = null!;
     AWorld bare = null!;
     readonly List<RaycastHit2D> hits = new();
+    readonly List<Collider> colliders = new();
 
     static IEnumerable<(Vector2 At, Vector2 Size, float Rotation)> Walls()
     {
@@ -82,13 +83,20 @@ public class PhysicsBenchmarks
 
     static int Awake(IEnumerable<ABody> bodies) => bodies.Count(b => b.BodyType == ABodyType.Dynamic && b.Awake);
 
+    static int Awake(World world)
+    {
+        var bodies = new List<Rigidbody2D>();
+        world.FindComponents(bodies);
+        return bodies.Count(b => b.IsAwake);
+    }
+
     // ------------------------------------------------------------- settling
 
     [IterationSetup(Targets = [nameof(SettlingEngineFrame)])]
     public void FreshEngine()
     {
         engine = BuildEngine();
-        engine.Physics.Sync(); // the bodies join the simulation here, as the bare ones do in their setup
+        engine.Physics.OverlapPoint(Vector2.Zero, colliders); // any query syncs: the bodies join the simulation here, as the bare ones do in their setup
     }
 
     [IterationSetup(Targets = [nameof(SettlingBareStep)])]
@@ -113,12 +121,12 @@ public class PhysicsBenchmarks
     {
         engine = BuildEngine();
         bare = BuildBare();
-        for (var i = 0; i < 60 * 30 && (i < 60 || Awake(engine.Physics.Simulation.BodyList) + Awake(bare.BodyList) > 0); i++)
+        for (var i = 0; i < 60 * 30 && (i < 60 || Awake(engine) + Awake(bare.BodyList) > 0); i++)
         {
             engine.Frame(Dt);
             bare.Step(Dt);
         }
-        Console.WriteLine($"// at rest: awake bodies engine {Awake(engine.Physics.Simulation.BodyList)}, bare {Awake(bare.BodyList)}");
+        Console.WriteLine($"// at rest: awake bodies engine {Awake(engine)}, bare {Awake(bare.BodyList)}");
     }
 
     [Benchmark, BenchmarkCategory("Physics at rest")]

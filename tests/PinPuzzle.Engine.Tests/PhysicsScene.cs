@@ -8,11 +8,6 @@ internal static class PhysicsScene
 {
     public const float Step = 1f / 60f;
 
-    public static void Run(this World world, int frames)
-    {
-        for (var i = 0; i < frames; i++) world.Frame(Step);
-    }
-
     public static GameObject Floor(this World world, float y = 0, float width = 20, string name = "Floor") =>
         world.Box(name, new Vector2(0, y), new Vector2(width, 1));
 

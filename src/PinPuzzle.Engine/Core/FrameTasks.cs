@@ -70,7 +70,8 @@ public sealed class FrameTaskRunner
         {
             if (t.IsDone) continue;
             if (!t.Owner.IsAlive) { t.Stop(); continue; }
-            Step(t);
+            try { Step(t); }
+            catch (Exception ex) when (world.CatchErrors) { t.Stop(); World.Report(ex, t.Owner); }
         }
         tasks.RemoveAll(t => t.IsDone);
     }
@@ -80,7 +81,9 @@ public sealed class FrameTaskRunner
         while (!task.IsDone)
         {
             var top = task.stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+            if (task.IsDone) return; // the step stopped its own task (a delayed call that restarts its owner's loop)
+            if (!more)
             {
                 task.stack.Pop();
                 if (task.stack.Count == 0) task.Finish();

@@ -185,7 +185,11 @@ public sealed class TweenRunner
         if (tweens.Count == 0) return;
         running.Clear();
         running.AddRange(tweens);
-        foreach (var t in running) t.Advance(dt);
+        foreach (var t in running)
+        {
+            try { t.Advance(dt); }
+            catch (Exception ex) when (t.Target.World.CatchErrors) { t.Kill(); World.Report(ex, null); }
+        }
         tweens.RemoveAll(t => t.IsDone);
     }
 

@@ -27,6 +27,8 @@ public sealed class World
     {
         Tasks = new FrameTaskRunner(this);
         Physics = new Physics2D(this);
+        Interface = new Interface(this);
+        Host = new Host(this);
     }
 
     public GameTime Time { get; } = new();
@@ -36,9 +38,20 @@ public sealed class World
     public Input Input { get; } = new();
     public Screen Screen { get; } = new();
     public CameraList Cameras { get; } = new();
+    public Interface Interface { get; }
+    public Host Host { get; }
+
+    /// <summary>Where sound goes; silent unless the window gives it a device.</summary>
+    public IAudioDevice Audio { get; set; } = SilentAudio.Instance;
 
     /// <summary>True when no window is open: each frame is exactly one fixed step.</summary>
     public bool Headless { get; set; } = true;
+
+    /// <summary>
+    /// When true, an exception from a component's step is logged and the frame goes on (the game);
+    /// when false it propagates to the caller of <see cref="Frame"/> (tests).
+    /// </summary>
+    public bool CatchErrors { get; set; }
 
     /// <summary>The scene that is loaded now (null before the first load).</summary>
     public string? SceneName { get; private set; }
@@ -169,8 +182,11 @@ public sealed class World
         t.DeltaTime = realDelta * t.TimeScale;
         t.Now += t.DeltaTime;
 
-        FrameStarting?.Invoke();
+        try { FrameStarting?.Invoke(); }
+        catch (Exception ex) when (CatchErrors) { Report(ex, null); }
         Input.Sample();
+        try { Interface.HandlePointer(); }
+        catch (Exception ex) when (CatchErrors) { Report(ex, null); }
         RunFixedSteps();
         RunStarts();
         RunUpdates();
@@ -207,7 +223,9 @@ public sealed class World
             for (var i = 0; i < fixedUpdaters.Count; i++)
             {
                 var c = fixedUpdaters[i];
-                if (c.started && c.IsActiveAndEnabled) c.OnFixedUpdate();
+                if (!c.started || !c.IsActiveAndEnabled) continue;
+                try { c.OnFixedUpdate(); }
+                catch (Exception ex) when (CatchErrors) { Report(ex, c); }
             }
             Physics.Step(Time.FixedDeltaTime);
         }
@@ -228,7 +246,8 @@ public sealed class World
             if (c.started || !c.IsAlive) continue;
             if (!c.IsActiveAndEnabled) { pendingStart.Add(c); continue; }
             c.started = true;
-            c.OnStart();
+            try { c.OnStart(); }
+            catch (Exception ex) when (CatchErrors) { Report(ex, c); }
         }
     }
 
@@ -239,7 +258,9 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var c = updaters[i];
-            if (c.started && c.IsActiveAndEnabled) c.OnUpdate();
+            if (!c.started || !c.IsActiveAndEnabled) continue;
+            try { c.OnUpdate(); }
+            catch (Exception ex) when (CatchErrors) { Report(ex, c); }
         }
     }
 
@@ -293,9 +314,17 @@ public sealed class World
         fixedUpdaters.Remove(c);
         pendingStart.Remove(c);
         pendingCreate.Remove(c);
-        if (c.created) c.OnDestroy();
+        if (c.created)
+        {
+            try { c.OnDestroy(); }
+            catch (Exception ex) when (CatchErrors) { Report(ex, c); }
+        }
         Physics.OnComponentRemoved(c);
     }
+
+    /// <summary>Logs a failure of one component's step; the frame goes on.</summary>
+    internal static void Report(Exception ex, Component? c) =>
+        Log.e($"{(c == null ? "A frame hook" : $"{c.GetType().Name} on '{c.GameObject.Name}'")} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
 
     internal void Attach(GameObject go, Component c)
     {
@@ -331,7 +360,8 @@ public sealed class World
             pendingCreate.RemoveAt(i--);
             c.created = true;
             pendingStart.Add(c);
-            c.OnCreate();
+            try { c.OnCreate(); }
+            catch (Exception ex) when (CatchErrors) { Report(ex, c); }
             // on-creation may have added components that ran already; restart the scan safely
         }
     }

@@ -40,6 +40,15 @@ public sealed class Camera : Component
         return new Vector2((world.X - c.X) / u + PixelWidth / 2f, (world.Y - c.Y) / u + PixelHeight / 2f);
     }
 
+    /// <summary>World units to the pixels of this camera's picture (origin bottom-left, y up), turning with the camera.</summary>
+    public Matrix3x2 WorldToPixels()
+    {
+        var c = Transform.Position;
+        var rotation = -Transform.Rotation * MathF.PI / 180f;
+        return Matrix3x2.CreateTranslation(-c.X, -c.Y) * Matrix3x2.CreateRotation(rotation)
+            * Matrix3x2.CreateScale(1f / UnitsPerPixel) * Matrix3x2.CreateTranslation(PixelWidth / 2f, PixelHeight / 2f);
+    }
+
     /// <summary>The main camera of a world: the first live camera marked main.</summary>
     public static Camera? MainOf(World world)
     {

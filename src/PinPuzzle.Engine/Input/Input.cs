@@ -57,11 +57,19 @@ public sealed class Input
 
     public bool KeyPressed(Key key) => frame.KeysPressed.Contains(key);
 
+    readonly List<Key> consumed = new();
+
+    /// <summary>The game handled this key this frame (Esc closed a dialog), so the window does not act on it (Esc quits).</summary>
+    public void Consume(Key key) => consumed.Add(key);
+
+    public bool IsConsumed(Key key) => consumed.Contains(key);
+
     public bool IsOverInterface(int fingerId) => OverInterface?.Invoke(fingerId) ?? false;
 
     internal void Sample()
     {
         frame.Clear();
+        consumed.Clear();
         foreach (var d in devices) d.Sample(frame);
     }
 }

@@ -1,0 +1,81 @@
+using PinPuzzle.Engine;
+using PinPuzzle.Engine.Raylib;
+using PinPuzzle.Game;
+
+namespace PinPuzzle.Desktop;
+
+/// <summary>Sets up one run of the game from its options and drives its frames.</summary>
+public sealed class DesktopGame : IDisposable
+{
+    public const string StoreFileName = "prefs.json";
+    public const string LogFileName = "pinpuzzle.log";
+
+    readonly Options options;
+    readonly AdsOverlay adsOverlay = new();
+    TraceWriter? trace;
+
+    public DesktopGame(Options options)
+    {
+        this.options = options;
+        World = new World { CatchErrors = true };
+    }
+
+    public World World { get; }
+
+    /// <summary>The host the game talks to on this machine; set by <see cref="Start"/>.</summary>
+    public DesktopHost Host { get; private set; } = null!;
+
+    /// <summary>Opens the data folder, the store, the log, the trace and the input script, and starts the boot scene.</summary>
+    public void Start()
+    {
+        try
+        {
+            Directory.CreateDirectory(options.DataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"--data-dir: cannot use '{options.DataDir}': {ex.Message}");
+        }
+        Log.OpenFile(Path.Combine(options.DataDir, LogFileName));
+        Prefs.Store = new FilePreferenceStore(Path.Combine(options.DataDir, StoreFileName));
+        Host = new DesktopHost(World, new DesktopHostSettings(options.DataDir, options.Ads, options.Video), options.Headless ? null : adsOverlay);
+        adsOverlay.Ads = Host.Ads;
+        if (options.TracePath != null)
+        {
+            trace = new TraceWriter(World, options.TracePath);
+            trace.AttachToBus();
+            trace.AttachToHost(World.Host, Host);
+        }
+        if (options.InputPath != null) World.Input.AddDevice(new ScriptedInput(World, ScriptedInput.Load(options.InputPath)));
+        if (options.HostInPath != null) _ = new HostScript(World, HostScript.Load(options.HostInPath));
+        LaunchSettings.Level = options.Level;
+        LaunchSettings.PingUrl = options.PingUrl;
+        World.Headless = options.Headless;
+        GameScenes.Start(World);
+    }
+
+    /// <summary>Runs headless frames of exactly 1/60 s, as fast as the CPU allows, until the frame limit.</summary>
+    public int RunHeadless()
+    {
+        const float frameTime = 1f / 60f;
+        for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
+            World.Frame(frameTime);
+        return 0;
+    }
+
+    /// <summary>Runs in a desktop window until it closes, Esc quits or the frame limit; throws <see cref="NoDisplayException"/> without a display.</summary>
+    public int RunWindow()
+    {
+        using var window = GameWindow.Open("PinPuzzle");
+        window.Attach(World);
+        adsOverlay.Attach(World, window.Renderer);
+        window.Run(World, options.Frames, options.ScreenshotPath);
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        trace?.Dispose();
+        Log.CloseFile();
+    }
+}

@@ -1,0 +1,37 @@
+using System.Text.Json;
+using PinPuzzle.Engine;
+using PinPuzzle.Game;
+
+namespace PinPuzzle.Desktop;
+
+/// <summary>One line of a host script: a raw host message and the frame it arrives on.</summary>
+public readonly record struct HostScriptLine(int Frame, string Message);
+
+/// <summary>Plays raw host messages at their frames, as if the host had sent them (--host-in).</summary>
+public sealed class HostScript
+{
+    readonly World world;
+    readonly List<HostScriptLine> lines;
+    int next;
+
+    public HostScript(World world, IEnumerable<HostScriptLine> script)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        this.world = world;
+        lines = script.OrderBy(l => l.Frame).ToList();
+        world.FrameEnded += PostDue;
+        PostDue();
+    }
+
+    /// <summary>Messages are delivered at a frame's start, so a line for frame F is posted by the end of frame F − 1.</summary>
+    void PostDue()
+    {
+        var upTo = world.Time.FrameCount + 1;
+        while (next < lines.Count && lines[next].Frame <= upTo)
+            world.Host.Post(VessaMessageManager.ObjectName, lines[next++].Message);
+    }
+
+    public static List<HostScriptLine> Load(string path) => JsonLines.Load(path, o => new HostScriptLine(
+        JsonLines.Frame(o),
+        o.TryGetProperty("message", out var m) && m.ValueKind == JsonValueKind.String ? m.GetString()! : throw new FormatException("\"message\" must be a string")));
+}

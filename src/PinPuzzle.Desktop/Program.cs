@@ -1,0 +1,24 @@
+using PinPuzzle.Desktop;
+
+try
+{
+    var options = Options.Parse(args);
+    if (options.Help)
+    {
+        Console.WriteLine(Options.Usage);
+        return 0;
+    }
+    using var game = new DesktopGame(options);
+    game.Start();
+    return options.Headless ? game.RunHeadless() : game.RunWindow();
+}
+catch (PinPuzzle.Engine.Raylib.NoDisplayException ex)
+{
+    Console.Error.WriteLine($"PinPuzzle: cannot open a window ({ex.Message}). Play headless with --headless, or run under a virtual display: xvfb-run -a PinPuzzle ...");
+    return 2;
+}
+catch (UsageException ex)
+{
+    Console.Error.WriteLine($"PinPuzzle: {ex.Message}");
+    return 2;
+}

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace PinPuzzle.Engine.Raylib;
+
+/// <summary>
+/// The text font: a TrueType font found on the system (fc-match, then the usual font folders; DejaVu Sans first),
+/// else raylib's own. Glyphs are measured here so text can wrap and align before it is drawn.
+/// </summary>
+public sealed class Glyphs : IDisposable
+{
+    const int BaseSize = 64;
+    static readonly string[] knownFonts =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/Library/Fonts/Arial.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        @"C:\Windows\Fonts\arial.ttf",
+    ];
+
+    readonly Dictionary<int, int> index = new();
+    readonly bool own;
+
+    public Glyphs()
+    {
+        var path = FindFont();
+        if (path != null) Font = LoadFontEx(path, BaseSize, null!, 0);
+        own = path != null && IsFontValid(Font);
+        if (!own)
+        {
+            Log.i("No TrueType font found on this system: text uses raylib's built-in font.");
+            Font = GetFontDefault();
+        }
+        GenTextureMipmaps(ref Font.Texture);
+        SetTextureFilter(Font.Texture, TextureFilter.Trilinear);
+        unsafe
+        {
+            for (var i = 0; i < Font.GlyphCount; i++) index[Font.Glyphs[i].Value] = i;
+        }
+    }
+
+    public Font Font;
+
+    /// <summary>Line height in the font's own pixels.</summary>
+    public float LineHeight => Font.BaseSize;
+
+    public float Advance(char c)
+    {
+        unsafe
+        {
+            var i = IndexOf(c);
+            var g = Font.Glyphs[i];
+            return g.AdvanceX != 0 ? g.AdvanceX : Font.Recs[i].Width;
+        }
+    }
+
+    public float Measure(ReadOnlySpan<char> text)
+    {
+        var w = 0f;
+        foreach (var c in text) w += Advance(c);
+        return w;
+    }
+
+    /// <summary>The glyph's source rectangle in the font texture and its offset from the pen (x right, y down from the line top).</summary>
+    public (Rectangle Source, Vector2 Offset) Glyph(char c)
+    {
+        unsafe
+        {
+            var i = IndexOf(c);
+            var pad = Font.GlyphPadding;
+            var r = Font.Recs[i];
+            var g = Font.Glyphs[i];
+            return (new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad), new Vector2(g.OffsetX - pad, g.OffsetY - pad));
+        }
+    }
+
+    int IndexOf(char c) => index.TryGetValue(c, out var i) ? i : index.GetValueOrDefault('?', 0);
+
+    /// <summary>Breaks text into lines at newlines and, when <paramref name="width"/> is given, at the last space that fits.</summary>
+    public void Wrap(string text, float width, List<string> into)
+    {
+        into.Clear();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (width > 0 && line.Length > 0 && Measure(candidate) > width)
+                {
+                    into.Add(line);
+                    line = word;
+                }
+                else line = candidate;
+            }
+            into.Add(line);
+        }
+    }
+
+    static string? FindFont()
+    {
+        var matched = FcMatch("DejaVu Sans");
+        if (matched != null && File.Exists(matched)) return matched;
+        return knownFonts.FirstOrDefault(File.Exists);
+    }
+
+    static string? FcMatch(string family)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            info.ArgumentList.Add("-f");
+            info.ArgumentList.Add("%{file}");
+            info.ArgumentList.Add(family);
+            using var p = Process.Start(info);
+            if (p == null) return null;
+            var output = p.StandardOutput.ReadToEnd().Trim();
+            p.WaitForExit(2000);
+            return output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? output : null;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null; // no fontconfig here
+        }
+    }
+
+    public void Dispose()
+    {
+        if (own) UnloadFont(Font);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace PinPuzzle.Engine.Raylib;
+
+/// <summary>
+/// The window's mouse, touch screen and keyboard. The left mouse button is also the first touch (finger 0:
+/// Began on press, Moved or Stationary while held, Ended on release); real touch points follow it.
+/// </summary>
+public sealed class RaylibInput : IInputDevice
+{
+    static readonly (KeyboardKey From, Key To)[] keys =
+    [
+        (KeyboardKey.R, Key.R), (KeyboardKey.N, Key.N), (KeyboardKey.P, Key.P), (KeyboardKey.M, Key.M),
+        (KeyboardKey.H, Key.H), (KeyboardKey.S, Key.S), (KeyboardKey.K, Key.K), (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+    ];
+
+    readonly Dictionary<int, Vector2> fingers = new();
+    readonly HashSet<int> seen = new();
+    Vector2 lastMouse;
+
+    /// <summary>Whether Esc went down in the last frame sampled.</summary>
+    public bool EscapePressed { get; private set; }
+
+    public void Sample(InputFrame state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        var height = GetScreenHeight();
+        var mouse = ToScreen(GetMousePosition(), height);
+        state.PointerPosition = mouse;
+        state.MousePressed |= IsMouseButtonPressed(MouseButton.Left);
+        state.MouseReleased |= IsMouseButtonReleased(MouseButton.Left);
+        state.MouseHeld |= IsMouseButtonDown(MouseButton.Left);
+        var mouseTouch = MousePhase(state);
+        if (mouseTouch is { } phase) state.Touches.Add(new Touch(0, phase, mouse));
+        lastMouse = mouse;
+        SampleTouches(state, height, mouseTouch != null);
+        EscapePressed = false;
+        foreach (var (from, to) in keys)
+        {
+            if (!IsKeyPressed(from)) continue;
+            state.KeysPressed.Add(to);
+            if (to == Key.Escape) EscapePressed = true;
+        }
+    }
+
+    TouchPhase? MousePhase(InputFrame state)
+    {
+        if (IsMouseButtonPressed(MouseButton.Left)) return TouchPhase.Began;
+        if (IsMouseButtonReleased(MouseButton.Left)) return TouchPhase.Ended;
+        if (!IsMouseButtonDown(MouseButton.Left)) return null;
+        return state.PointerPosition == lastMouse ? TouchPhase.Stationary : TouchPhase.Moved;
+    }
+
+    /// <summary>Real touch points, by their own ids; the desktop reports the mouse as a touch too, which is skipped.</summary>
+    void SampleTouches(InputFrame state, int height, bool mouseIsTouch)
+    {
+        seen.Clear();
+        var count = GetTouchPointCount();
+        for (var i = 0; i < count; i++)
+        {
+            var id = GetTouchPointId(i);
+            var at = ToScreen(GetTouchPosition(i), height);
+            if (mouseIsTouch && Vector2.Distance(at, state.PointerPosition) < 0.5f) continue;
+            seen.Add(id);
+            var phase = !fingers.TryGetValue(id, out var before) ? TouchPhase.Began : before == at ? TouchPhase.Stationary : TouchPhase.Moved;
+            fingers[id] = at;
+            state.Touches.Add(new Touch(id, phase, at));
+        }
+        foreach (var (id, at) in fingers.ToArray())
+        {
+            if (seen.Contains(id)) continue;
+            fingers.Remove(id);
+            state.Touches.Add(new Touch(id, TouchPhase.Ended, at));
+        }
+    }
+
+    static Vector2 ToScreen(Vector2 p, int height) => new(p.X, height - p.Y);
+}

@@ -1,0 +1,375 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EColor = PinPuzzle.Engine.Color;
+using RColor = Raylib_cs.Color;
+
+namespace PinPuzzle.Engine.Raylib;
+
+/// <summary>
+/// Draws a world: secondary cameras into their textures, then the main camera's view of the level, then the
+/// interface above it, then the overlay hook. Every piece is a textured quad sent through raylib's batch, so
+/// quads that share a texture (an atlas page, the font) go out in one draw call; <see cref="Batches"/> counts
+/// the texture changes of the last frame.
+/// </summary>
+public sealed class Renderer : IDisposable
+{
+    readonly List<WorldDrawable> drawables = new();
+    readonly List<string> lines = new();
+    readonly Dictionary<Camera, RenderTexture2D> targets = new();
+    readonly List<Camera> gone = new();
+    uint texture;
+    int batches;
+    Matrix3x2 toTarget;
+
+    public Renderer(SpriteAtlas atlas, Glyphs glyphs)
+    {
+        Atlas = atlas;
+        Glyphs = glyphs;
+    }
+
+    public SpriteAtlas Atlas { get; }
+    public Glyphs Glyphs { get; }
+
+    /// <summary>Draw calls (texture batches) of the last frame.</summary>
+    public int Batches { get; private set; }
+
+    /// <summary>Drawn last, above the interface, in screen pixels (origin bottom-left): the host's overlays.</summary>
+    public event Action<Renderer>? Overlay;
+
+    /// <summary>Draws one frame; <paramref name="beforePresent"/> runs when the picture is complete but not yet shown.</summary>
+    public void Draw(World world, Action? beforePresent = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        batches = 0;
+        DrawCameraTextures(world);
+        BeginDrawing();
+        var main = world.Cameras.Main;
+        ClearBackground(main != null ? ToRaylib(main.BackgroundColor) : RColor.Black);
+        Rlgl.DisableBackfaceCulling(); // flipped sprites turn their quads around
+        BeginTarget(world.Screen.Height);
+        if (main != null) DrawLevel(world, main);
+        DrawInterface(world);
+        Overlay?.Invoke(this);
+        Rlgl.DrawRenderBatchActive();
+        Batches = batches;
+        beforePresent?.Invoke();
+        EndDrawing();
+    }
+
+    /// <summary>Clear and present only: the cost a frame has before anything is drawn.</summary>
+    public static void DrawEmpty(EColor background)
+    {
+        BeginDrawing();
+        ClearBackground(ToRaylib(background));
+        EndDrawing();
+    }
+
+    void DrawCameraTextures(World world)
+    {
+        foreach (var camera in world.Cameras.All)
+        {
+            if (camera.IsMain || !camera.IsActiveAndEnabled) continue;
+            var target = TargetOf(camera);
+            BeginTextureMode(target);
+            ClearBackground(ToRaylib(camera.BackgroundColor));
+            Rlgl.DisableBackfaceCulling();
+            BeginTarget(camera.TextureHeight);
+            DrawLevel(world, camera);
+            EndTextureMode();
+        }
+        ReleaseGoneTargets(world);
+    }
+
+    RenderTexture2D TargetOf(Camera camera)
+    {
+        if (targets.TryGetValue(camera, out var t) && t.Texture.Width == camera.TextureWidth && t.Texture.Height == camera.TextureHeight) return t;
+        if (targets.ContainsKey(camera)) UnloadRenderTexture(t);
+        t = LoadRenderTexture(Math.Max(1, camera.TextureWidth), Math.Max(1, camera.TextureHeight));
+        SetTextureFilter(t.Texture, TextureFilter.Bilinear);
+        return targets[camera] = t;
+    }
+
+    void ReleaseGoneTargets(World world)
+    {
+        gone.Clear();
+        foreach (var camera in targets.Keys)
+            if (!camera.IsAlive || !world.Cameras.All.Contains(camera)) gone.Add(camera);
+        foreach (var camera in gone)
+        {
+            UnloadRenderTexture(targets[camera]);
+            targets.Remove(camera);
+        }
+    }
+
+    /// <summary>From now on positions are given in pixels with y up; raylib's y runs down.</summary>
+    void BeginTarget(int height)
+    {
+        toTarget = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, height);
+        texture = 0;
+    }
+
+    void DrawLevel(World world, Camera camera)
+    {
+        var view = camera.WorldToPixels();
+        WorldDrawing.Collect(world, drawables);
+        foreach (var d in drawables)
+        {
+            var t = d.Transform;
+            var p = t.Position;
+            var s = t.LossyScale;
+            var model = Matrix3x2.CreateScale(s.X, s.Y) * Matrix3x2.CreateRotation(t.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(p.X, p.Y);
+            switch (d)
+            {
+                case SpriteRenderer sprite: DrawSprite(sprite, model * view); break;
+                case TextMesh text: DrawTextMesh(text, model * view); break;
+            }
+        }
+    }
+
+    void DrawSprite(SpriteRenderer sprite, Matrix3x2 m)
+    {
+        if (sprite.Sprite == null) return;
+        var info = sprite.Info!;
+        var size = sprite.DrawSize;
+        if (sprite.FlipX || sprite.FlipY) m = Matrix3x2.CreateScale(sprite.FlipX ? -1 : 1, sprite.FlipY ? -1 : 1) * m;
+        var local = Rect.FromMinSize(-size * info.Pivot, size);
+        var region = Atlas.Get(sprite.Sprite);
+        var color = ToRaylib(sprite.Color);
+        switch (sprite.DrawMode)
+        {
+            case DrawMode.Sliced: Sliced(region, m, local, info.Border / info.PixelsPerUnit, info, color); break;
+            case DrawMode.Tiled: Tiled(region, m, local, info.WorldSize, color); break;
+            default: Piece(region, m, local, 0, 0, 1, 1, color); break;
+        }
+    }
+
+    void DrawTextMesh(TextMesh text, Matrix3x2 m)
+    {
+        Glyphs.Wrap(text.Value, 0, lines);
+        Text(m, default, lines, text.Size, text.Alignment, 0.5f, ToRaylib(text.Color));
+    }
+
+    void DrawInterface(World world)
+    {
+        foreach (var g in world.Interface.Elements())
+        {
+            if (g.RectTransform is not { } rt) continue;
+            var m = rt.ToScreen;
+            var rect = rt.Rect;
+            var color = ToRaylib(g.Color);
+            switch (g)
+            {
+                case Image image: DrawImage(image, m, rect, color); break;
+                case Text text:
+                    Glyphs.Wrap(text.Value, rect.Width * Glyphs.LineHeight / Math.Max(1e-3f, text.FontSize), lines);
+                    Text(m, rect, lines, text.FontSize, text.Alignment, text.VerticalAlignment, color);
+                    break;
+                case RawImage raw when raw.Camera != null && targets.TryGetValue(raw.Camera, out var target):
+                    // Render textures are stored bottom row first: read them upside down.
+                    var picture = new AtlasRegion(target.Texture, new Rectangle(0, target.Texture.Height, target.Texture.Width, -target.Texture.Height));
+                    Piece(picture, m, rect, 0, 0, 1, 1, color);
+                    break;
+            }
+        }
+    }
+
+    void DrawImage(Image image, Matrix3x2 m, Rect rect, RColor color)
+    {
+        var region = Atlas.Get(image.Sprite);
+        var info = image.Sprite == null ? null : Sprites.Info(image.Sprite);
+        switch (image.Type)
+        {
+            case ImageType.Sliced when info != null: Sliced(region, m, rect, info.Border, info, color); break;
+            case ImageType.Tiled when info != null: Tiled(region, m, rect, new Vector2(info.Width, info.Height), color); break;
+            case ImageType.Filled when image.FillMethod == FillMethod.Radial360: Radial(region, m, rect, image.FillAmount, image.FillClockwise, color); break;
+            case ImageType.Filled: Linear(region, m, rect, image, color); break;
+            default: Piece(region, m, rect, 0, 0, 1, 1, color); break;
+        }
+    }
+
+    /// <summary>Draws the sprite's fraction fx0..fx1, fy0..fy1 (from its bottom-left) over <paramref name="local"/>.</summary>
+    void Piece(AtlasRegion region, Matrix3x2 m, Rect local, float fx0, float fy0, float fx1, float fy1, RColor color)
+    {
+        if (local.Width == 0 || local.Height == 0) return;
+        var (u0, v0) = Uv(region, fx0, fy0);
+        var (u1, v1) = Uv(region, fx1, fy1);
+        Quad(region.Texture, m, local.Min, new(local.Max.X, local.Y), local.Max, new(local.X, local.Max.Y),
+            new(u0, v0), new(u1, v0), new(u1, v1), new(u0, v1), color);
+    }
+
+    static (float U, float V) Uv(AtlasRegion r, float fx, float fy)
+    {
+        var s = r.Source;
+        return ((s.X + fx * s.Width) / r.Texture.Width, (s.Y + (1 - fy) * s.Height) / r.Texture.Height);
+    }
+
+    /// <summary>Nine-slice: the corners keep their size, the edges stretch one way, the middle both.</summary>
+    void Sliced(AtlasRegion region, Matrix3x2 m, Rect local, Vector4 border, SpriteInfo info, RColor color)
+    {
+        var shrinkX = border.X + border.Z > local.Width ? local.Width / (border.X + border.Z) : 1f;
+        var shrinkY = border.Y + border.W > local.Height ? local.Height / (border.Y + border.W) : 1f;
+        Span<float> xs = [local.X, local.X + border.X * shrinkX, local.Max.X - border.Z * shrinkX, local.Max.X];
+        Span<float> ys = [local.Y, local.Y + border.Y * shrinkY, local.Max.Y - border.W * shrinkY, local.Max.Y];
+        Span<float> fxs = [0, info.Border.X / info.Width, 1 - info.Border.Z / info.Width, 1];
+        Span<float> fys = [0, info.Border.Y / info.Height, 1 - info.Border.W / info.Height, 1];
+        for (var j = 0; j < 3; j++)
+            for (var i = 0; i < 3; i++)
+                Piece(region, m, new Rect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]), fxs[i], fys[j], fxs[i + 1], fys[j + 1], color);
+    }
+
+    /// <summary>Repeats the sprite at its own size from the bottom-left; the last row and column are cut.</summary>
+    void Tiled(AtlasRegion region, Matrix3x2 m, Rect local, Vector2 tile, RColor color)
+    {
+        if (tile.X <= 0 || tile.Y <= 0) return;
+        if (local.Width / tile.X * (local.Height / tile.Y) > 4096) tile = local.Size / 64; // a runaway size stays drawable
+        for (var y = local.Y; y < local.Max.Y - 1e-5f; y += tile.Y)
+        {
+            var h = Math.Min(tile.Y, local.Max.Y - y);
+            for (var x = local.X; x < local.Max.X - 1e-5f; x += tile.X)
+            {
+                var w = Math.Min(tile.X, local.Max.X - x);
+                Piece(region, m, new Rect(x, y, w, h), 0, 0, w / tile.X, h / tile.Y, color);
+            }
+        }
+    }
+
+    void Linear(AtlasRegion region, Matrix3x2 m, Rect r, Image image, RColor color)
+    {
+        var a = image.FillAmount;
+        var horizontal = image.FillMethod == FillMethod.Horizontal;
+        var fromEnd = image.FillOrigin == 1;
+        var (f0, f1) = fromEnd ? (1 - a, 1f) : (0f, a);
+        if (horizontal) Piece(region, m, new Rect(r.X + f0 * r.Width, r.Y, (f1 - f0) * r.Width, r.Height), f0, 0, f1, 1, color);
+        else Piece(region, m, new Rect(r.X, r.Y + f0 * r.Height, r.Width, (f1 - f0) * r.Height), 0, f0, 1, f1, color);
+    }
+
+    /// <summary>A sweep from the top around the centre, drawn as a fan of triangles that meet the rect's edges.</summary>
+    void Radial(AtlasRegion region, Matrix3x2 m, Rect r, float amount, bool clockwise, RColor color)
+    {
+        if (amount <= 0) return;
+        var sweep = amount * MathF.Tau * (clockwise ? -1 : 1);
+        var start = MathF.PI / 2;
+        var steps = Math.Max(1, (int)MathF.Ceiling(amount * 64));
+        var c = r.Center;
+        var cuv = UvAt(region, r, c);
+        var prev = EdgePoint(r, start);
+        for (var i = 1; i <= steps; i++)
+        {
+            var next = EdgePoint(r, start + sweep * i / steps);
+            var corner = CornerBetween(r, prev, next);
+            if (corner is { } k)
+            {
+                Quad(region.Texture, m, c, prev, k, k, cuv, UvAt(region, r, prev), UvAt(region, r, k), UvAt(region, r, k), color);
+                prev = k;
+            }
+            Quad(region.Texture, m, c, prev, next, next, cuv, UvAt(region, r, prev), UvAt(region, r, next), UvAt(region, r, next), color);
+            prev = next;
+        }
+    }
+
+    static Vector2 EdgePoint(Rect r, float angle)
+    {
+        var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var half = r.Size / 2;
+        var t = Math.Min(MathF.Abs(d.X) < 1e-6f ? float.MaxValue : half.X / MathF.Abs(d.X), MathF.Abs(d.Y) < 1e-6f ? float.MaxValue : half.Y / MathF.Abs(d.Y));
+        return r.Center + d * t;
+    }
+
+    /// <summary>When two edge points lie on different sides, the corner between them keeps the fan on the rect.</summary>
+    static Vector2? CornerBetween(Rect r, Vector2 a, Vector2 b)
+    {
+        const float eps = 1e-3f;
+        bool OnX(Vector2 p, float x) => MathF.Abs(p.X - x) < eps;
+        bool OnY(Vector2 p, float y) => MathF.Abs(p.Y - y) < eps;
+        foreach (var x in (ReadOnlySpan<float>)[r.X, r.Max.X])
+            foreach (var y in (ReadOnlySpan<float>)[r.Y, r.Max.Y])
+                if ((OnX(a, x) && OnY(b, y) && !OnY(a, y) && !OnX(b, x)) || (OnY(a, y) && OnX(b, x) && !OnX(a, x) && !OnY(b, y)))
+                    return new Vector2(x, y);
+        return null;
+    }
+
+    static Vector2 UvAt(AtlasRegion region, Rect r, Vector2 p)
+    {
+        var (u, v) = Uv(region, (p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
+        return new Vector2(u, v);
+    }
+
+    /// <summary>Lines of text in a rect: <paramref name="lineHeight"/> in local units, placed by alignment (a zero rect places them around the origin).</summary>
+    void Text(Matrix3x2 m, Rect rect, List<string> textLines, float lineHeight, TextAlignment align, float vertical, RColor color)
+    {
+        var k = lineHeight / Glyphs.LineHeight;
+        var font = new AtlasRegion(Glyphs.Font.Texture, default);
+        var block = textLines.Count * lineHeight;
+        var top = rect.Y + rect.Height * vertical + block * (1 - vertical);
+        foreach (var line in textLines)
+        {
+            var width = Glyphs.Measure(line) * k;
+            var pen = align switch
+            {
+                TextAlignment.Left => rect.X,
+                TextAlignment.Right => rect.Max.X - width,
+                _ => rect.Center.X - width / 2,
+            };
+            foreach (var ch in line)
+            {
+                if (ch != ' ')
+                {
+                    var (source, offset) = Glyphs.Glyph(ch);
+                    var h = source.Height * k;
+                    var glyph = new Rect(pen + offset.X * k, top - offset.Y * k - h, source.Width * k, h);
+                    Piece(font with { Source = source }, m, glyph, 0, 0, 1, 1, color);
+                }
+                pen += Glyphs.Advance(ch) * k;
+            }
+            top -= lineHeight;
+        }
+    }
+
+    /// <summary>One textured quad: four corners in local space (bottom-left, bottom-right, top-right, top-left) and their texture coordinates.</summary>
+    void Quad(Texture2D tex, Matrix3x2 m, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 ta, Vector2 tb, Vector2 tc, Vector2 td, RColor color)
+    {
+        if (tex.Id != texture)
+        {
+            texture = tex.Id;
+            batches++;
+        }
+        var full = m * toTarget;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Vertex(d, td, full);
+        Vertex(a, ta, full);
+        Vertex(b, tb, full);
+        Vertex(c, tc, full);
+        Rlgl.End();
+    }
+
+    static void Vertex(Vector2 p, Vector2 uv, Matrix3x2 m)
+    {
+        var q = Vector2.Transform(p, m);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(q.X, q.Y);
+    }
+
+    /// <summary>A plain rectangle in screen pixels (origin bottom-left), for overlays.</summary>
+    public void FillRect(Rect r, EColor color) => Piece(Atlas.Blank, Matrix3x2.Identity, r, 0, 0, 1, 1, ToRaylib(color));
+
+    /// <summary>One line of text in screen pixels, centred on <paramref name="center"/>, for overlays.</summary>
+    public void DrawLabel(string text, Vector2 center, float height, EColor color)
+    {
+        Glyphs.Wrap(text, 0, lines);
+        Text(Matrix3x2.CreateTranslation(center), default, lines, height, TextAlignment.Center, 0.5f, ToRaylib(color));
+    }
+
+    static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public static RColor ToRaylib(EColor c) => new(B(c.R), B(c.G), B(c.B), B(c.A));
+
+    public void Dispose()
+    {
+        foreach (var t in targets.Values) UnloadRenderTexture(t);
+        targets.Clear();
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace PinPuzzle.Engine;
+
+/// <summary>What the art says about one sprite: its pixel size, pivot (0..1 from the bottom-left), nine-slice border and pixels per unit.</summary>
+public sealed record SpriteInfo(string Path, int Width, int Height, Vector2 Pivot, Vector4 Border, float PixelsPerUnit)
+{
+    /// <summary>The sprite's size in world units when drawn at its own size.</summary>
+    public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
+
+    public bool IsSliced => Border != Vector4.Zero;
+}
+
+/// <summary>
+/// The sprites' metadata, read once from Resources/Sprites/sprites.json. A sprite the file does not list
+/// is a 100 x 100 pixel square at 100 pixels per unit (one world unit), pivot in the middle, no border.
+/// </summary>
+public static class Sprites
+{
+    public const string MetadataPath = "Sprites/sprites";
+    static Dictionary<string, SpriteInfo>? table;
+    static string? tableRoot;
+
+    /// <summary>Every sprite the metadata file lists.</summary>
+    public static IReadOnlyCollection<SpriteInfo> All => Table().Values;
+
+    public static SpriteInfo Info(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return Table().TryGetValue(path, out var info) ? info : new SpriteInfo(path, 100, 100, new Vector2(0.5f), Vector4.Zero, 100);
+    }
+
+    /// <summary>Reads the metadata again on the next look-up (tests point <see cref="Resources.Root"/> elsewhere).</summary>
+    public static void Reload() => table = null;
+
+    static Dictionary<string, SpriteInfo> Table()
+    {
+        if (table != null && tableRoot == Resources.Root) return table;
+        tableRoot = Resources.Root;
+        table = new Dictionary<string, SpriteInfo>(StringComparer.Ordinal);
+        var text = Resources.LoadText(MetadataPath);
+        if (text == null) return table;
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            foreach (var p in doc.RootElement.EnumerateObject()) table[p.Name] = Parse(p.Name, p.Value);
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or KeyNotFoundException)
+        {
+            Log.e($"{MetadataPath}.json does not parse ({ex.Message}); sprites use their image sizes.");
+        }
+        return table;
+    }
+
+    static SpriteInfo Parse(string path, JsonElement o)
+    {
+        var pivot = o.TryGetProperty("pivot", out var pv) ? new Vector2(pv[0].GetSingle(), pv[1].GetSingle()) : new Vector2(0.5f);
+        var border = o.TryGetProperty("border", out var b) ? new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle()) : Vector4.Zero;
+        var ppu = o.TryGetProperty("ppu", out var u) ? u.GetSingle() : 100f;
+        return new SpriteInfo(path, o.GetProperty("w").GetInt32(), o.GetProperty("h").GetInt32(), pivot, border, ppu > 0 ? ppu : 100f);
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace PinPuzzle.Engine;
+
+/// <summary>
+/// The root of an interface tree. Layouts are made for a 1080 x 1920 screen; the canvas scales them by the
+/// smaller of width / 1080 and height / 1920, so everything fits and the longer side gains room.
+/// Canvases draw above the level, in <see cref="SortOrder"/> (then creation order).
+/// </summary>
+public sealed class Canvas : Component
+{
+    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+    public int SortOrder { get; set; }
+
+    /// <summary>Screen pixels per canvas pixel.</summary>
+    public float Scale
+    {
+        get
+        {
+            var s = World.Screen;
+            return Math.Max(1e-6f, Math.Min(s.Width / ReferenceResolution.X, s.Height / ReferenceResolution.Y));
+        }
+    }
+
+    /// <summary>The whole screen in canvas pixels.</summary>
+    public Rect Rect => new(0, 0, World.Screen.Width / Scale, World.Screen.Height / Scale);
+
+    /// <summary>Canvas pixels to screen pixels.</summary>
+    public Matrix3x2 ToScreen => Matrix3x2.CreateScale(Scale);
+
+    internal int CreationOrder => order;
+
+    protected internal override void OnCreate() => World.Interface.Add(this);
+    protected internal override void OnDestroy() => World.Interface.Remove(this);
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace PinPuzzle.Engine;
+
+/// <summary>An axis-aligned rectangle: its bottom-left corner and its size.</summary>
+public readonly record struct Rect(float X, float Y, float Width, float Height)
+{
+    public Vector2 Min => new(X, Y);
+    public Vector2 Max => new(X + Width, Y + Height);
+    public Vector2 Size => new(Width, Height);
+    public Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
+
+    public bool Contains(Vector2 p) => p.X >= X && p.Y >= Y && p.X <= X + Width && p.Y <= Y + Height;
+
+    public static Rect FromMinSize(Vector2 min, Vector2 size) => new(min.X, min.Y, size.X, size.Y);
+}

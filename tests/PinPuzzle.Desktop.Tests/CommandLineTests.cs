@@ -1,0 +1,76 @@
+using System.Text.Json;
+
+namespace PinPuzzle.Desktop.Tests;
+
+public sealed class CommandLineTests : IDisposable
+{
+    readonly TempDir data = new();
+    public void Dispose() => data.Dispose();
+
+    static List<JsonElement> ReadTrace(string path) =>
+        File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+
+    static IEnumerable<(string Event, string Payload)> BusLines(List<JsonElement> trace) =>
+        trace.Where(t => t.GetProperty("channel").GetString() == "bus")
+             .Select(t => (t.GetProperty("event").GetString()!, t.GetProperty("payload").ToString()));
+
+    GameProcess.Result Play(string trace) =>
+        GameProcess.Run("--headless", "--frames", "60", "--data-dir", data.Path, "--trace", trace);
+
+    [Fact]
+    public void A_first_run_announces_the_sound_and_day_zero_and_a_second_run_reports_no_retention()
+    {
+        var first = Play(data.File("t1.jsonl"));
+        Assert.Equal(0, first.ExitCode);
+        var bus = BusLines(ReadTrace(data.File("t1.jsonl"))).ToList();
+        Assert.Contains(("Sound.AlterVolume", "1"), bus);
+        Assert.Contains(("Analytics.CommonEvent", "Retention_0"), bus);
+        using (var store = JsonDocument.Parse(File.ReadAllText(data.File("prefs.json"))))
+            Assert.True(store.RootElement.TryGetProperty("GameDataManager.FirstOpenDate", out _));
+
+        Assert.Equal(0, Play(data.File("t2.jsonl")).ExitCode);
+        Assert.DoesNotContain(BusLines(ReadTrace(data.File("t2.jsonl"))), b => b.Payload.StartsWith("Retention_", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_garbage_store_is_kept_aside_and_the_run_still_succeeds()
+    {
+        File.WriteAllText(data.File("prefs.json"), "not json at all");
+
+        var run = Play(data.File("t.jsonl"));
+
+        Assert.Equal(0, run.ExitCode);
+        var kept = Directory.GetFiles(data.Path, "prefs.json.corrupt-*").Single();
+        Assert.Equal("not json at all", File.ReadAllText(kept));
+        Assert.Contains("could not be read", run.StdErr, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames")]
+    [InlineData("--level", "0")]
+    [InlineData("--input", "/no/such/file.jsonl")]
+    public void A_wrong_command_line_ends_with_one_line_and_exit_code_two(params string[] args)
+    {
+        var run = GameProcess.Run(args);
+
+        Assert.Equal(2, run.ExitCode);
+        var lines = run.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("PinPuzzle: ", lines[0], StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", run.StdErr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_input_script_that_does_not_parse_names_the_file_and_line()
+    {
+        var script = data.File("input.jsonl");
+        File.WriteAllLines(script, ["{\"frame\": 1, \"type\": \"down\", \"x\": 0, \"y\": 0}", "{\"frame\": 2, \"type\": \"jump\"}"]);
+
+        var run = GameProcess.Run("--headless", "--frames", "5", "--data-dir", data.Path, "--input", script);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("input.jsonl:2", run.StdErr, StringComparison.Ordinal);
+    }
+}

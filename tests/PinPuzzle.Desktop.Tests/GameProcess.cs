@@ -1,0 +1,38 @@
+using System.Diagnostics;
+
+namespace PinPuzzle.Desktop.Tests;
+
+/// <summary>Runs a program that the test project ships beside itself (the game, the store writer).</summary>
+internal static class GameProcess
+{
+    public sealed record Result(int ExitCode, string StdOut, string StdErr);
+
+    public static ProcessStartInfo StartInfo(string assembly, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        return info;
+    }
+
+    /// <summary>Runs the game; its connectivity check asks a closed local port unless the test names another.</summary>
+    public static Result Run(params string[] args)
+    {
+        string[] all = args.Contains("--ping-url") ? args : ["--ping-url", "http://127.0.0.1:9/", .. args];
+        using var p = Process.Start(StartInfo("PinPuzzle.dll", all))!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException("the game did not quit"); }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
+
+/// <summary>A scratch data folder, removed afterwards.</summary>
+public sealed class TempDir : IDisposable
+{
+    public string Path { get; } = Directory.CreateTempSubdirectory("pinpuzzle-test-").FullName;
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+    public void Dispose() => Directory.Delete(Path, true);
+}
