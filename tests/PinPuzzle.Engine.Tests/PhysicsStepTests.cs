@@ -120,12 +120,15 @@ public class PhysicsStepTests
         Assert.Equal(0.5f, mine.Point.Y, 0.05f);
     }
 
-    [Fact]
-    public void A_body_passing_through_a_trigger_enters_it_once_and_both_sides_hear_of_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a hurt character, itself a trigger, still enters springs and wormholes
+    public void A_body_passing_through_a_trigger_enters_it_once_and_both_sides_hear_of_it(bool bodyIsTrigger)
     {
         var world = new World();
         var zone = world.Box("Zone", new Vector2(0, 0), new Vector2(4, 1), trigger: true);
         var ball = world.Ball("Ball", new Vector2(0, 3));
+        ball.GetComponent<Collider>()!.IsTrigger = bodyIsTrigger;
         var zoneLog = zone.AddComponent<ContactLog>();
         var ballLog = ball.AddComponent<ContactLog>();
 
@@ -161,6 +164,21 @@ public class PhysicsStepTests
         Assert.Equal(1, seenInSameFrame); // only the floor piece under the ray: the bomb is gone from queries at once
         Assert.False(bomb.IsAlive);
         Assert.Equal(bodiesBefore - 1, world.Physics.Simulation.BodyList.Count);
+    }
+
+    [Fact]
+    public void An_object_destroyed_in_a_handler_stops_colliding_in_the_steps_left_in_that_frame()
+    {
+        var world = new World { Headless = false };
+        var floor = world.Floor(y: 0);
+        var ball = world.Ball("Ball", new Vector2(0, 1.2f));
+        var hitInFrame = -1;
+        floor.AddComponent<ContactLog>(l => l.OnCollision = _ => { floor.Destroy(); hitInFrame = world.Time.FrameCount; });
+
+        while (hitInFrame < 0 && world.Time.FrameCount < 100) world.Frame(5f / 60f); // five fixed steps a frame
+
+        // Had the floor held for the steps after the hit, the ball would stand still on it.
+        Assert.True(ball.Body().Velocity.Y < -0.4f, $"velocity {ball.Body().Velocity}");
     }
 
     [Fact]

@@ -1,6 +1,4 @@
-using System.Collections.Concurrent;
 using System.Numerics;
-using System.Reflection;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -191,18 +189,10 @@ public sealed class Physics2D
                 var e = pending[i];
                 if (e.A.Tag is not Collider a || e.B.Tag is not Collider b) continue;
                 if (!a.registered || !b.registered || !a.IsAlive || !b.IsAlive) continue;
-                if (e.Sensor)
-                {
-                    SendTrigger(a, b);
-                    SendTrigger(b, a);
-                }
-                else
-                {
-                    var point = new Vector2(e.Point.X, e.Point.Y);
-                    var normal = new Vector2(e.Normal.X, e.Normal.Y);
-                    SendCollision(a, b, point, -normal);
-                    SendCollision(b, a, point, normal);
-                }
+                var point = new Vector2(e.Point.X, e.Point.Y);
+                var normal = new Vector2(e.Normal.X, e.Normal.Y);
+                Send(a, b, e.Sensor, point, -normal);
+                Send(b, a, e.Sensor, point, normal);
             }
         }
         finally
@@ -211,42 +201,32 @@ public sealed class Physics2D
         }
     }
 
-    static void SendCollision(Collider self, Collider other, Vector2 point, Vector2 normal)
+    /// <summary>Hands one side of a pair to the listening components of the collider's object, and of its body's object when that is another.</summary>
+    static void Send(Collider self, Collider other, bool trigger, Vector2 point, Vector2 normal)
     {
         Collision? collision = null;
-        Send(self.GameObject);
+        SendTo(self.GameObject, self, other, trigger, point, normal, ref collision);
         var bodyObject = self.host?.GameObject;
-        if (bodyObject != null && bodyObject != self.GameObject) Send(bodyObject);
-
-        void Send(GameObject go)
-        {
-            var list = go.components;
-            var count = list.Count;
-            for (var i = 0; i < count && i < list.Count; i++)
-            {
-                var c = list[i];
-                if (!c.created || !c.IsActiveAndEnabled || !ContactHooks.Of(c.GetType()).Collision) continue;
-                collision ??= new Collision(other, self, point, normal);
-                c.OnCollisionEnter(collision);
-            }
-        }
+        if (bodyObject != null && bodyObject != self.GameObject) SendTo(bodyObject, self, other, trigger, point, normal, ref collision);
     }
 
-    static void SendTrigger(Collider self, Collider other)
+    static void SendTo(GameObject go, Collider self, Collider other, bool trigger, Vector2 point, Vector2 normal, ref Collision? collision)
     {
-        Send(self.GameObject);
-        var bodyObject = self.host?.GameObject;
-        if (bodyObject != null && bodyObject != self.GameObject) Send(bodyObject);
-
-        void Send(GameObject go)
+        var list = go.components;
+        var count = list.Count;
+        for (var i = 0; i < count && i < list.Count; i++)
         {
-            var list = go.components;
-            var count = list.Count;
-            for (var i = 0; i < count && i < list.Count; i++)
+            var c = list[i];
+            if (!c.created || !c.IsActiveAndEnabled) continue;
+            var hooks = ComponentHooks.Of(c.GetType());
+            if (trigger)
             {
-                var c = list[i];
-                if (!c.created || !c.IsActiveAndEnabled || !ContactHooks.Of(c.GetType()).Trigger) continue;
-                c.OnTriggerEnter(other);
+                if (hooks.TriggerEnter) c.OnTriggerEnter(other);
+            }
+            else if (hooks.CollisionEnter)
+            {
+                collision ??= new Collision(other, self, point, normal);
+                c.OnCollisionEnter(collision);
             }
         }
     }
@@ -365,7 +345,7 @@ public sealed class Physics2D
         }
         foreach (var c in colliders)
         {
-            if (!c.IsActiveAndEnabled)
+            if (!c.IsActiveAndEnabled || !c.IsAlive)
             {
                 if (c.wanted) Detach(c);
                 continue;
@@ -759,19 +739,4 @@ public sealed class Physics2D
 
     static bool Before(RaycastHit2D a, RaycastHit2D b) =>
         a.Distance < b.Distance || (a.Distance == b.Distance && a.Collider.index < b.Collider.index);
-}
-
-/// <summary>Which contact handlers a component type overrides, so contacts cost nothing where nobody listens.</summary>
-internal readonly record struct ContactHooks(bool Collision, bool Trigger)
-{
-    static readonly ConcurrentDictionary<Type, ContactHooks> cache = new();
-
-    public static ContactHooks Of(Type type) => cache.GetOrAdd(type, static t => new ContactHooks(
-        Overrides(t, nameof(Component.OnCollisionEnter)), Overrides(t, nameof(Component.OnTriggerEnter))));
-
-    static bool Overrides(Type t, string name)
-    {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-        return m != null && m.DeclaringType != typeof(Component);
-    }
 }

@@ -183,7 +183,7 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Whether the object wants to be simulated now (alive, active, enabled and switched on).</summary>
-    internal bool WantsSimulation => simulated && IsActiveAndEnabled;
+    internal bool WantsSimulation => simulated && IsActiveAndEnabled && IsAlive;
 
     internal bool IsDynamic => bodyType == BodyType.Dynamic;
 }
