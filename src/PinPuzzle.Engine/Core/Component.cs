@@ -26,7 +26,9 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (value && GameObject != null && GameObject.ActiveInHierarchy) World.OnBecameActive(GameObject);
+            if (GameObject == null) return;
+            World.Physics.OnEnabledChanged(this);
+            if (value && GameObject.ActiveInHierarchy) World.OnBecameActive(GameObject);
         }
     }
 

@@ -43,6 +43,7 @@ public sealed class GameObject
     {
         if (activeSelf == active) return;
         activeSelf = active;
+        World.Physics.OnActiveChanged(this);
         if (active && ActiveInHierarchy) World.OnBecameActive(this);
     }
 

@@ -140,6 +140,7 @@ public sealed class World
         if (!go.IsAlive) return;
         MarkDead(go);
         destroyQueue.Add(go);
+        Physics.OnDestroyRequested();
     }
 
     public void Destroy(Component c)
@@ -147,6 +148,7 @@ public sealed class World
         if (c.destroyed) return;
         c.destroyed = true;
         componentDestroyQueue.Add(c);
+        Physics.OnDestroyRequested();
     }
 
     static void MarkDead(GameObject go)

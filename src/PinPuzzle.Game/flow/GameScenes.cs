@@ -32,5 +32,6 @@ public static class GameScenes
         var camera = world.Create("Main Camera", new Vector3(0, 0, -10));
         camera.Tag = "MainCamera";
         camera.AddComponent<Camera>(c => c.OrthographicSize = 8f);
+        UiLayouts.BuildGameInterface(world);
     }
 }

@@ -36,7 +36,7 @@ public sealed class HostFixture : IDisposable
         GameScenes.World = World;
         GameClock.Now = () => Clock;
         Network.Probe = () => NetworkReachability.NotReachable;
-        Toast.Shower = (text, seconds) => Toasts.Add(text);
+        InterfaceEvents.Observer = (evt, text) => { if (evt == InterfaceEvents.Toast) Toasts.Add(text); };
         var heartbeat = HeartBeatStatus.Instance;
         heartbeat.IsBADVisiable = heartbeat.IsBADValid = heartbeat.IsIADValid = heartbeat.IsRADValid = false;
         GameAdsManager.LastAdsShowTime = -1;
@@ -70,6 +70,6 @@ public sealed class HostFixture : IDisposable
         GameClock.Now = () => DateTimeOffset.Now;
         Network.Probe = Network.ReadInterfaces;
         LaunchSettings.PingUrl = LaunchSettings.DefaultPingUrl;
-        Toast.Shower = null;
+        InterfaceEvents.Observer = null;
     }
 }
