@@ -17,6 +17,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(world);
         World = world;
+        Pieces.Register();
         world.RegisterScene(Boot, BuildBoot);
         world.RegisterScene(Game, BuildGame);
         world.LoadSceneNow(Boot);
@@ -24,14 +25,33 @@ public static class GameScenes
 
     static void BuildBoot(World world)
     {
+        // The audio manager listens before Main announces the sound state.
+        AudioManager.Create(world);
         world.Create("Main").AddComponent<Main>();
     }
+
+    /// <summary>The design view: 9 x 16 units centred on (0, 0).</summary>
+    public const float DesignOrthographicSize = 8f;
 
     static void BuildGame(World world)
     {
         var camera = world.Create("Main Camera", new Vector3(0, 0, -10));
         camera.Tag = "MainCamera";
-        camera.AddComponent<Camera>(c => c.OrthographicSize = 8f);
+        camera.AddComponent<Camera>(c => c.OrthographicSize = DesignOrthographicSize);
+        camera.AddComponent<GameCamera>();
+        var stage = world.Create("Stage Camera", new Vector3(0, 0, -10));
+        stage.AddComponent<Camera>(c => { c.IsMain = false; c.OrthographicSize = 1.5f; });
+        stage.AddComponent<StageCamera>();
+        world.Create("Background").AddComponent<SpriteRenderer>(s =>
+        {
+            s.Sprite = "Sprites/Background";
+            s.Size = new Vector2(9, 16) * 1.25f;
+            s.SortingLayer = "Background";
+        });
+        EffectTemplates.AddController(world.Create("EffectsController"));
+        var controller = world.Create("GameController");
+        controller.AddComponent<GameController>();
+        controller.AddComponent<GameKeys>();
         UiLayouts.BuildGameInterface(world);
     }
 }

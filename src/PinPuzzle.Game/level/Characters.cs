@@ -1,0 +1,202 @@
+using System.Numerics;
+using PinPuzzle.Engine;
+
+namespace PinPuzzle.Game;
+
+/// <summary>
+/// What the hero and the heroine share: a dynamic body that the player must bring to its partner, that a
+/// hazard can hurt and that can fall out of the view; both losing ways end the level.
+/// </summary>
+public abstract class Character : MessageSystemBehaviour, Woundable
+{
+    public const string HappyTrigger = "Happy";
+    public const string DieTrigger = "Die";
+    public const string DieCryTrigger = "Die-Cry";
+
+    public Transform EmotePosition = null!;
+    public Color FailCircleColor = Color.Red;
+    public GameObject DressContainer = null!;
+    public Vector3 EmoteRelativePosition;
+    public Animator? AnimatorRef;
+    public Collider? Collision2DRef;
+    public Rigidbody2D? Rigidbody2DRef;
+    public float PositionYMin;
+    public bool Hurted;
+
+    protected abstract string StageCameraEvent { get; }
+    protected abstract string PartnerTag { get; }
+    protected abstract string HurtEvent { get; }
+    protected abstract string FallEvent { get; }
+    protected abstract string SkinKey { get; }
+
+    /// <summary>The dying animation per kind of hazard, checked in order; any other hazard plays "Die".</summary>
+    protected abstract (string Hazard, string Trigger)[] DyingTriggers { get; }
+
+    protected abstract void OnMeetPartner(GameObject partner);
+
+    protected override void OnCreate()
+    {
+        RegisterEvent(StageCameraEvent, StageCameraFocuseToMyself);
+        RegisterEvent(MessageSystemEvents.Game.RefreshSkin, RefreshSkin);
+        RegisterEvent(MessageSystemEvents.Game.OnSkinsDialogStatusChanged, OnSkinsDialogStatusChanged);
+        RegisterEvent(MessageSystemEvents.Game.SkipLevel, SkipLevel);
+        AnimatorRef = GetComponent<Animator>();
+        Collision2DRef = GetComponent<Collider>();
+        Rigidbody2DRef = GetComponent<Rigidbody2D>();
+        EmoteRelativePosition = EmotePosition.Position - Transform.Position;
+    }
+
+    /// <summary>One unit below the bottom of a view centred on height 0.</summary>
+    protected void SetFallLine() => PositionYMin = -1f - (World.Cameras.Main?.OrthographicSize ?? 8f);
+
+    protected override void OnUpdate()
+    {
+        if (Hurted || Transform.Position.Y >= PositionYMin) return;
+        Notify(FallEvent);
+        ShowFailCircle();
+        GameObject.Destroy();
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        ArgumentNullException.ThrowIfNull(collision);
+        if (collision.GameObject.CompareTag(PartnerTag)) OnMeetPartner(collision.GameObject);
+    }
+
+    public void OnHurt(GameObject obj)
+    {
+        Hurted = true;
+        Notify(HurtEvent);
+        ShowFailCircle();
+        AnimatorRef?.SetTrigger(DieTriggerFor(obj));
+    }
+
+    /// <summary>Hazards are level pieces of their own; a hazard is known by the kind of component its object carries.</summary>
+    string DieTriggerFor(GameObject hazard)
+    {
+        ArgumentNullException.ThrowIfNull(hazard);
+        foreach (var (kind, trigger) in DyingTriggers)
+            foreach (var c in hazard.Components)
+                if (c.GetType().Name == kind) return trigger;
+        return DieTrigger;
+    }
+
+    public bool DidHurted() => Hurted;
+
+    public GameObject GetGameObject() => GameObject;
+
+    public static void Freeze(GameObject obj)
+    {
+        var body = obj?.GetComponent<Rigidbody2D>();
+        if (body != null) body.BodyType = BodyType.Static;
+    }
+
+    /// <summary>Called by the dying clips' animation event: the body stops taking part in physics.</summary>
+    public void DisablePhysicsComponents()
+    {
+        if (Rigidbody2DRef != null) Rigidbody2DRef.Simulated = false;
+        if (Collision2DRef != null) Collision2DRef.Enabled = false;
+    }
+
+    protected void Happy() => AnimatorRef?.SetTrigger(HappyTrigger);
+
+    void ShowFailCircle() => Notify(MessageSystemEvents.Effect.FailCircle, new EventMessage(new Dictionary<string, object>
+    {
+        ["Color"] = FailCircleColor,
+        ["Position"] = Transform.Position,
+    }));
+
+    protected void MakeEmote(string emoteName, float time) => Notify(MessageSystemEvents.Effect.ShowEmote, new EventMessage(new Dictionary<string, object>
+    {
+        ["EmoteName"] = emoteName,
+        ["Position"] = Transform.Position + EmoteRelativePosition,
+        ["Time"] = time,
+        ["FollowGameObject"] = GameObject,
+    }));
+
+    /// <summary>Shows the dress whose name is the chosen skin ID and hides the others; an empty ID shows none.</summary>
+    protected void RefreshSkin(EventMessage? msg)
+    {
+        var id = GameDataManager.Instance.GetStringValue(SkinKey);
+        foreach (var dress in DressContainer.Transform.Children) dress.GameObject.SetActive(dress.Name == id);
+    }
+
+    void OnSkinsDialogStatusChanged(EventMessage? msg)
+    {
+        if (msg?.GetParam<bool>() == true) Happy();
+        else AnimatorRef?.Rebind();
+    }
+
+    void SkipLevel(EventMessage? msg) => Happy();
+
+    void StageCameraFocuseToMyself(EventMessage? msg) => Notify(MessageSystemEvents.Game.StageCameraFocuseTo, new EventMessage(Transform));
+}
+
+/// <summary>The hero: reaching the heroine wins the level.</summary>
+public sealed class Hero : Character
+{
+    public const float EmoteTime = 2f;
+
+    protected override string StageCameraEvent => MessageSystemEvents.Game.StageCameraFocuseToHero;
+    protected override string PartnerTag => PieceTags.Heroine;
+    protected override string HurtEvent => MessageSystemEvents.Game.OnHeroHurted;
+    protected override string FallEvent => MessageSystemEvents.Game.OnHeroFall;
+    protected override string SkinKey => GameDataManager.DataKey.HeroSkin;
+
+    static readonly (string, string)[] dyingTriggers =
+        [("Bomb", DieCryTrigger), ("TrapTriangle", DieCryTrigger), ("Snake", DieCryTrigger), ("BearTrap", DieCryTrigger), ("Arrow", DieCryTrigger)];
+
+    protected override (string Hazard, string Trigger)[] DyingTriggers => dyingTriggers;
+
+    protected override void OnStart()
+    {
+        MakeEmote(EffectsController.EmoteNames.MissHeroine, EmoteTime);
+        SetFallLine();
+        RefreshSkin(null);
+    }
+
+    protected override void OnMeetPartner(GameObject partner) => OnMeetHeroine(partner);
+
+    public void OnMeetHeroine(GameObject heroine)
+    {
+        ArgumentNullException.ThrowIfNull(heroine);
+        Freeze(GameObject);
+        Happy();
+        Notify(MessageSystemEvents.Game.OnHeroMeetHeroine);
+        var middle = (heroine.Transform.Position + Transform.Position) / 2;
+        Notify(MessageSystemEvents.Effect.HeartsEffect, new EventMessage(middle));
+        Notify(MessageSystemEvents.Game.CameraFocusTo, new EventMessage(middle));
+    }
+}
+
+/// <summary>The heroine: she waits for the hero; her meeting is his to report.</summary>
+public sealed class Heroine : Character
+{
+    public const float EmoteDelay = 4f;
+
+    protected override string StageCameraEvent => MessageSystemEvents.Game.StageCameraFocuseToHeroine;
+    protected override string PartnerTag => PieceTags.Hero;
+    protected override string HurtEvent => MessageSystemEvents.Game.OnHeroineHurted;
+    protected override string FallEvent => MessageSystemEvents.Game.OnHeroineFall;
+    protected override string SkinKey => GameDataManager.DataKey.HeroineSkin;
+
+    static readonly (string, string)[] dyingTriggers =
+        [("Bomb", DieTrigger), ("TrapTriangle", DieCryTrigger), ("Snake", DieCryTrigger), ("BearTrap", DieTrigger), ("Arrow", DieTrigger)];
+
+    protected override (string Hazard, string Trigger)[] DyingTriggers => dyingTriggers;
+
+    protected override void OnStart()
+    {
+        StartTask(CoroutineHelper.CoroutineDelay(EmoteDelay, () => MakeEmote(EffectsController.EmoteNames.MissHero, Hero.EmoteTime)));
+        SetFallLine();
+        RefreshSkin(null);
+    }
+
+    protected override void OnMeetPartner(GameObject partner) => OnMeetHero(partner);
+
+    public void OnMeetHero(GameObject hero)
+    {
+        Freeze(GameObject);
+        Happy();
+    }
+}
