@@ -84,25 +84,31 @@ public static class SkinsLayouts
 
     // ---- The skins dialog ----
 
+    const float ItemSize = 184;
+
     public static readonly Template SkinItem = new("SkinItem", root =>
     {
-        root.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(230));
+        root.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(ItemSize));
         var item = root.AddComponent<SkinItem>(s => s.CanThisPinSkinUnlockViaAd = false);
-        var button = Button(root, "ItemButton", ItemLook, Center, Vector2.Zero, new Vector2(230), item.OnClick);
+        var button = Button(root, "ItemButton", ItemLook, Center, Vector2.Zero, new Vector2(ItemSize), item.OnClick);
         var face = Face(button);
-        item.Icon = Picture(face, "Icon", "Icon-Skins", Center, Vector2.Zero, new Vector2(180));
+        item.Icon = Picture(face, "Icon", "Icon-Skins", Center, Vector2.Zero, new Vector2(ItemSize * 0.78f));
         item.LockRef = Padlock(face);
-        item.LevelLockRef = Picture(face, "LevelLockRef", "LevelLock-Panel", Center, Vector2.Zero, new Vector2(230)).GameObject;
-        item.LevelLockTextRef = Label(item.LevelLockRef, "LevelLockTextRef", "", 34, Bottom, new Vector2(0, 40), new Vector2(210, 60), Cream);
-        item.UnlockViaAdRef = Picture(face, "UnlockViaAdRef", "Icon-Video", TopRight, new Vector2(-40, -40), new Vector2(60)).GameObject;
-        item.Tick = Picture(face, "Tick", "Tick", BottomRight, new Vector2(-36, 36), new Vector2(84)).GameObject;
+        item.LevelLockRef = Picture(face, "LevelLockRef", "LevelLock-Panel", Center, Vector2.Zero, new Vector2(ItemSize)).GameObject;
+        item.LevelLockTextRef = Label(item.LevelLockRef, "LevelLockTextRef", "", 23, Bottom, new Vector2(0, 30), new Vector2(ItemSize, 40), Cream);
+        item.UnlockViaAdRef = Picture(face, "UnlockViaAdRef", "Icon-Video", TopRight, new Vector2(-32, -32), new Vector2(48)).GameObject;
+        item.Tick = Picture(face, "Tick", "Tick", BottomRight, new Vector2(-28, 28), new Vector2(68)).GameObject;
+        // Shown only by the dialog, for the items they belong to.
+        item.LevelLockRef.SetActive(false);
+        item.UnlockViaAdRef.SetActive(false);
+        item.Tick.SetActive(false);
     });
 
     static GameObject Padlock(GameObject face)
     {
-        var shade = Picture(face, "LockRef", "Panel", Center, Vector2.Zero, new Vector2(230));
+        var shade = Picture(face, "LockRef", "Panel", Center, Vector2.Zero, new Vector2(ItemSize));
         shade.Color = new Color(0.25f, 0.15f, 0.08f, 0.45f);
-        Picture(shade.GameObject, "Padlock", "Padlock", Center, Vector2.Zero, new Vector2(100, 112));
+        Picture(shade.GameObject, "Padlock", "Padlock", Center, Vector2.Zero, new Vector2(80, 90));
         return shade.GameObject;
     }
 
@@ -113,8 +119,8 @@ public static class SkinsLayouts
         root.AddComponent<DialogAnimator>();
         root.AddComponent<Dialog>();
         var dialog = root.AddComponent<SkinsDialog>(d => d.ItemPrefab = SkinItem);
-        var stage = Picture(root, "StageFrame", "Panel", Top, new Vector2(0, -330), new Vector2(440, 440)).GameObject;
-        Node(stage, "StageView", Center, Vector2.Zero, new Vector2(400)).AddComponent<RawImage>(r =>
+        var stage = Picture(root, "StageFrame", "Panel", Top, new Vector2(0, -400), new Vector2(400, 400)).GameObject;
+        Node(stage, "StageView", Center, Vector2.Zero, new Vector2(364)).AddComponent<RawImage>(r =>
         {
             r.Camera = root.World.Find("Stage Camera")?.GetComponent<Camera>();
             r.RaycastTarget = false;
@@ -133,9 +139,9 @@ public static class SkinsLayouts
             var items = Node(windows[i], "ItemsContainer", Center, Vector2.Zero, new Vector2(980, 760));
             items.AddComponent<GridLayout>(g =>
             {
-                g.CellSize = new Vector2(230);
-                g.Spacing = new Vector2(16);
-                g.Columns = 4;
+                g.CellSize = new Vector2(ItemSize);
+                g.Spacing = new Vector2(12);
+                g.Columns = 5;
             });
             containers[i] = items.Transform;
         }
