@@ -52,6 +52,8 @@ public sealed class RectTransform : Component
     {
         get
         {
+            // A canvas root has no parent to place it: its own space is the canvas's, origin at the bottom-left.
+            if (IsCanvasRoot) return Canvas!.Rect;
             var size = RectInParent.Size;
             return Rect.FromMinSize(-size * Pivot, size);
         }

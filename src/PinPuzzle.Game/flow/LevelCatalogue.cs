@@ -80,6 +80,15 @@ public static class DataTable
         return rows.EnumerateArray().Select(r => r.Clone()).ToList();
     }
 
+    /// <summary>The rows of a table that may leave "excel" out altogether: then it has none.</summary>
+    public static IEnumerable<JsonElement> OptionalRows(string json, string source)
+    {
+        using var doc = JsonDocument.Parse(json);
+        return doc.RootElement.ValueKind == JsonValueKind.Object && !doc.RootElement.TryGetProperty("excel", out _)
+            ? []
+            : Rows(json, source);
+    }
+
     /// <summary>An integer written as a JSON number or as a string of decimal digits.</summary>
     public static int ReadInt(JsonElement row, string name, string source)
     {

@@ -9,6 +9,7 @@ public sealed class Main : Component
     protected override void OnStart()
     {
         GameRemoteConfig.Instance.Init();
+        GameSkinsManager.Instance.Init();
         InitLevelData();
         InitAudio();
         GameAnalytics.Instance.Init();

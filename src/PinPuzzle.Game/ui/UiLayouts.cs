@@ -140,6 +140,7 @@ public static class UiLayouts
         MakeCanvas(root, 0);
         var ui = root.AddComponent<GameUIController>();
         ui.DialogPrefabs.AddRange([FinishAllLevelDialog, NoNetworkDialog, EvaluationDialog, TestIQDialog, Loading]);
+        ui.DialogPrefabs.AddRange(SkinsLayouts.Dialogs);
         ui.BackgroundColors.AddRange(BackgroundColors);
 
         var top = Node(root, "TopPartRef", Top, new Vector2(0, -200), new Vector2(1080, 400));
