@@ -121,24 +121,25 @@ public class DialogFrameworkTests
     [Fact]
     public void A_dialog_request_makes_the_named_template_under_the_container_and_hands_it_the_whole_request()
     {
+        const string TestDialog = "ParamsTestDialog";
         using var f = new UiFixture();
         f.Level(3);
-        f.Ui.DialogPrefabs.Add(new Template(GameUIController.DialogsName.PrizeWheelSpinResultDialog, root => root.AddComponent<ParamsDialog>()));
-        var request = new Dictionary<string, object> { ["Name"] = GameUIController.DialogsName.PrizeWheelSpinResultDialog, ["Icon"] = "Skins/Pin/Pin-Skin-2" };
+        f.Ui.DialogPrefabs.Add(new Template(TestDialog, root => root.AddComponent<ParamsDialog>()));
+        var request = new Dictionary<string, object> { ["Name"] = TestDialog, ["Icon"] = "Skins/Pin/Pin-Skin-2" };
         EventManager.Instance.Notify(MessageSystemEvents.Game.AddDialog, new EventMessage(request));
-        var dialog = f.Dialog(GameUIController.DialogsName.PrizeWheelSpinResultDialog)!.GetComponent<ParamsDialog>()!;
+        var dialog = f.Dialog(TestDialog)!.GetComponent<ParamsDialog>()!;
         Assert.Same(request, dialog.Given);
         Assert.True(dialog.GivenBeforeStart);
 
-        f.Ui.AddDialog(GameUIController.DialogsName.PrizeWheelSpinResultDialog);
+        f.Ui.AddDialog(TestDialog);
         Assert.Null(DialogManager.Instance.TopDialog()!.GetComponent<ParamsDialog>()!.Given);
 
         dialog.GameObject.Destroy();
         f.Run(1);
-        Assert.Equal([(InterfaceEvents.DialogOpen, "PrizeWheelSpinResultDialog"), (InterfaceEvents.DialogOpen, "PrizeWheelSpinResultDialog"), (InterfaceEvents.DialogClose, "PrizeWheelSpinResultDialog")], f.Interface);
+        Assert.Equal([(InterfaceEvents.DialogOpen, TestDialog), (InterfaceEvents.DialogOpen, TestDialog), (InterfaceEvents.DialogClose, TestDialog)], f.Interface);
     }
 
-    public static TheoryData<object?> NotADialog => new() { "SkinsDialog", "FinishDialog", "NoSuchDialog", 7, null };
+    public static TheoryData<object?> NotADialog => new() { "NoSuchDialog", "skinsdialog", 7, null };
 
     [Theory]
     [MemberData(nameof(NotADialog))]
