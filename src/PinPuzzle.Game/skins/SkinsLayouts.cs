@@ -116,7 +116,7 @@ public static class SkinsLayouts
     {
         root.AddComponent<RectTransform>(r => r.Fill());
         root.AddComponent<AniEvent>();
-        root.AddComponent<DialogAnimator>();
+        DialogClips.AddTo(root);
         root.AddComponent<Dialog>();
         var dialog = root.AddComponent<SkinsDialog>(d => d.ItemPrefab = SkinItem);
         var stage = Picture(root, "StageFrame", "Panel", Top, new Vector2(0, -400), new Vector2(400, 400)).GameObject;
@@ -125,7 +125,8 @@ public static class SkinsLayouts
             r.Camera = root.World.Find("Stage Camera")?.GetComponent<Camera>();
             r.RaycastTarget = false;
         });
-        var panel = Picture(root, "Panel", "Panel", Bottom, new Vector2(0, 560), new Vector2(1040, 1120)).GameObject;
+        // The panel stands clear of the banner strip along the bottom edge.
+        var panel = Picture(root, "Panel", "Panel", Bottom, new Vector2(0, 700), new Vector2(1040, 1120)).GameObject;
         panel.GetComponent<Image>()!.RaycastTarget = true;
         var windows = new GameObject[3];
         var containers = new Transform[3];

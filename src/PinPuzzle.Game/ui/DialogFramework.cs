@@ -69,59 +69,61 @@ public sealed class Dialog : Component
     public const string ShowTrigger = "Show";
     public const string HideTrigger = "Hide";
 
-    public DialogAnimator AnimatorRef = null!;
+    public Animator AnimatorRef = null!;
     public AniEvent AniEventRef = null!;
 
     protected override void OnCreate()
     {
-        AnimatorRef ??= GetComponent<DialogAnimator>()!;
+        AnimatorRef ??= GetComponent<Animator>()!;
         AniEventRef ??= GetComponent<AniEvent>()!;
+        Show();
     }
 
     public void setDialogVisiable(bool visiable)
     {
         if (visiable)
         {
-            Transform.LocalScale = Vector3.Zero;
             GameObject.SetActive(true);
-            AnimatorRef.SetTrigger(ShowTrigger);
+            Show();
             return;
         }
         AnimatorRef.SetTrigger(HideTrigger);
         AniEventRef.OnAniBegin = () => GameObject.SetActive(false);
     }
+
+    /// <summary>Starts "Show" and poses its first key at once, so the dialog never flashes at full size.</summary>
+    void Show()
+    {
+        AnimatorRef.SetTrigger(ShowTrigger);
+        AnimatorRef.Advance(0);
+    }
 }
 
 /// <summary>
 /// The two clips every dialog shares, played by trigger: "Show" pops the dialog up from nothing with a small
-/// overshoot (it plays by itself when the dialog is made), "Hide" shrinks it to nothing and then calls its
-/// <see cref="AniEvent.AniBegin"/>, the moment the dialog is to vanish.
+/// overshoot, "Hide" shrinks it to nothing and ends with the animation event <see cref="AniEvent.AniBegin"/>,
+/// the moment the dialog is to vanish.
 /// </summary>
-public sealed class DialogAnimator : Component
+public static class DialogClips
 {
     public const float ShowSeconds = 0.25f;
     public const float HideSeconds = 0.18f;
 
-    Tween? playing;
+    static readonly AnimationClip show = new AnimationClip(Dialog.ShowTrigger, ShowSeconds)
+        .Scale("", (0f, Vector3.Zero), (ShowSeconds * 2 / 3, new Vector3(1.06f, 1.06f, 1f)), (ShowSeconds, Vector3.One));
 
-    protected override void OnCreate() => SetScale(0f);
+    static readonly AnimationClip hide = new AnimationClip(Dialog.HideTrigger, HideSeconds)
+        .Scale("", (0f, Vector3.One), (HideSeconds, new Vector3(0f, 0f, 1f)))
+        .Event(HideSeconds, nameof(AniEvent.AniBegin));
 
-    protected override void OnStart() => SetTrigger(Dialog.ShowTrigger);
-
-    public void SetTrigger(string trigger)
+    /// <summary>Adds an animator with both clips to a dialog's root; the dialog plays "Show" as it is made.</summary>
+    public static Animator AddTo(GameObject root)
     {
-        playing?.Kill();
-        playing = trigger switch
+        ArgumentNullException.ThrowIfNull(root);
+        return root.AddComponent<Animator>(a =>
         {
-            Dialog.ShowTrigger => Tween.Value(GameObject, 0f, 1f, ShowSeconds, t => SetScale(Pop(t))),
-            Dialog.HideTrigger => Tween.Value(GameObject, 1f, 0f, HideSeconds, SetScale).OnComplete(() => GetComponent<AniEvent>()?.AniBegin()),
-            _ => null,
-        };
-        if (playing == null) Log.e($"The dialog '{GameObject.Name}' has no clip for the trigger '{trigger}'.");
+            a.AddClip(show);
+            a.AddClip(hide);
+        });
     }
-
-    void SetScale(float s) => Transform.LocalScale = new Vector3(s, s, 1f);
-
-    /// <summary>0 to 1.06 over the first two thirds, then back to 1.</summary>
-    static float Pop(float t) => t < 2f / 3f ? t * 1.5f * 1.06f : 1.06f - (t - 2f / 3f) * 3f * 0.06f;
 }

@@ -143,7 +143,7 @@ public static class UiBuilder
         root.AddComponent<RectTransform>(r => r.Fill());
         Shade(root);
         root.AddComponent<AniEvent>();
-        root.AddComponent<DialogAnimator>();
+        DialogClips.AddTo(root);
         root.AddComponent<Dialog>();
         return root;
     }
