@@ -23,12 +23,12 @@ internal static class Characters
     private static readonly (Pose Pose, string Name)[] Poses =
         [(Pose.Idle, "Idle"), (Pose.Happy, "Happy"), (Pose.Die, "Die"), (Pose.DieCry, "Die-Cry")];
 
-    private sealed record Costume(SKColor Tint, Action<SKCanvas>? Draw);
+    private sealed record Costume(SKColor Tint, Action<SKCanvas> Draw);
 
-    // Skin 1 of each is the plain character, so its overlay is left empty.
+    // No skin is worn from the start: each one, the first included, is a prize and must visibly change the character.
     private static readonly Costume[] HeroCostumes =
     [
-        new(Palette.HeroShirt, null),
+        new(Palette.Progress, Costumes.Headband),
         new(Palette.ButtonFace, Costumes.Cap),
         new(Palette.Gold, Costumes.Crown),
         new(Palette.Charcoal, Costumes.Sunglasses),
@@ -40,7 +40,7 @@ internal static class Characters
 
     private static readonly Costume[] HeroineCostumes =
     [
-        new(Palette.HeroineDress, null),
+        new(Palette.ButtonFaceBlue, Costumes.Beret),
         new(new SKColor(0xF6, 0xA6, 0xC6), Costumes.FlowerCrown),
         new(Palette.Gold, Costumes.Tiara),
         new(Palette.Heart, Costumes.Bow),
@@ -65,7 +65,7 @@ internal static class Characters
             {
                 var costume = costumes[i];
                 string id = $"{who}-Skin-{i + 1}";
-                cat.Add($"Sprites/Dress/{id}", Width, Height, c => costume.Draw?.Invoke(c), Pivot);
+                cat.Add($"Sprites/Dress/{id}", Width, Height, costume.Draw, Pivot);
                 cat.Add($"Skins/{who}/{id}", Tile.Size, Tile.Size, c => Icon(c, heroine, costume));
             }
         }
@@ -81,7 +81,7 @@ internal static class Characters
         c.Scale(1.55f);
         c.Translate(-HeadCentre.X, -HeadCentre.Y);
         Figure(c, heroine, Pose.Idle);
-        costume.Draw?.Invoke(c);
+        costume.Draw(c);
         c.Restore();
     }
 

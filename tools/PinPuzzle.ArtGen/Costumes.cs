@@ -139,6 +139,42 @@ internal static class Costumes
         }
     }
 
+    public static void Headband(SKCanvas c)
+    {
+        var colour = Palette.Progress;
+        using var band = Build(b =>
+        {
+            b.MoveTo(X - 45, Y - 18);
+            b.QuadTo(X, Y - 40, X + 45, Y - 18);
+            b.LineTo(X + 46, Y - 4);
+            b.QuadTo(X, Y - 24, X - 46, Y - 4);
+            b.Close();
+        });
+        // The tails fly out level with the brow, clear of a hand raised in the happy pose.
+        var knot = P(X + 40, Y - 13);
+        foreach (float angle in new[] { -32f, 8f })
+        {
+            using var tail = Ribbon(knot, angle, 28, 12);
+            Shape(c, tail, Dark(colour, 0.1f), 4);
+        }
+
+        Shape(c, band, colour, 4, gloss: 0.3f);
+        using var stripe = Curve(P(X - 45, Y - 11), P(X, Y - 32), P(X + 45, Y - 11));
+        Stroke(c, stripe, Palette.White.WithAlpha(230), 4);
+        using var tie = Circle(knot.X, knot.Y, 7);
+        Shape(c, tie, Dark(colour, 0.15f), 3.5f, shadow: false);
+    }
+
+    /// <summary>A ribbon end with a notched tip, running from <paramref name="root"/> at the given angle.</summary>
+    private static SKPath Ribbon(SKPoint root, float angle, float length, float width)
+    {
+        var tip = Polar(root, length, angle);
+        var notch = Polar(root, length - 7, angle);
+        float h = width / 2;
+        return Soft(Polygon(Polar(root, h, angle - 90), Polar(tip, h, angle - 90), notch, Polar(tip, h, angle + 90),
+            Polar(root, h, angle + 90)), 3);
+    }
+
     public static void FlowerCrown(SKCanvas c)
     {
         using var vine = Arc(new SKRect(X - 44, Top + 2, X + 44, Y + 30), 195, 150);
@@ -233,5 +269,25 @@ internal static class Costumes
         using var ribbon = Round(X - 32, Top - 2, 64, 10, 3);
         Fill(c, ribbon, Palette.Heart);
         Flower(c, X + 24, Top + 2, 8, Palette.White);
+    }
+
+    public static void Beret(SKCanvas c)
+    {
+        var colour = Palette.ButtonFaceBlue;
+        // Worn at a tilt: the rim hugs the crown of the head and the top puffs out over the left side.
+        using var beret = Build(b =>
+        {
+            b.MoveTo(X - 40, Y - 28);
+            b.QuadTo(X - 64, Y - 30, X - 56, Y - 46);
+            b.QuadTo(X - 30, Y - 72, X + 14, Y - 68);
+            b.QuadTo(X + 52, Y - 62, X + 44, Y - 34);
+            b.QuadTo(X, Y - 18, X - 40, Y - 28);
+            b.Close();
+        });
+        Shape(c, beret, colour, gloss: 0.3f);
+        using var rim = Curve(P(X - 38, Y - 28), P(X, Y - 20), P(X + 42, Y - 34));
+        Limb(c, rim, Dark(colour, 0.2f), 5, 3);
+        using var stalk = Round(X - 10, Y - 77, 7, 11, 3);
+        Shape(c, stalk, Dark(colour, 0.15f), 3, shadow: false);
     }
 }
