@@ -30,7 +30,7 @@ public abstract class Character : MessageSystemBehaviour, Woundable
     protected abstract string SkinKey { get; }
 
     /// <summary>The dying animation per kind of hazard, checked in order; any other hazard plays "Die".</summary>
-    protected abstract (string Hazard, string Trigger)[] DyingTriggers { get; }
+    protected abstract (Type Hazard, string Trigger)[] DyingTriggers { get; }
 
     protected abstract void OnMeetPartner(GameObject partner);
 
@@ -77,7 +77,7 @@ public abstract class Character : MessageSystemBehaviour, Woundable
         ArgumentNullException.ThrowIfNull(hazard);
         foreach (var (kind, trigger) in DyingTriggers)
             foreach (var c in hazard.Components)
-                if (c.GetType().Name == kind) return trigger;
+                if (c.GetType() == kind) return trigger;
         return DieTrigger;
     }
 
@@ -143,10 +143,10 @@ public sealed class Hero : Character
     protected override string FallEvent => MessageSystemEvents.Game.OnHeroFall;
     protected override string SkinKey => GameDataManager.DataKey.HeroSkin;
 
-    static readonly (string, string)[] dyingTriggers =
-        [("Bomb", DieCryTrigger), ("TrapTriangle", DieCryTrigger), ("Snake", DieCryTrigger), ("BearTrap", DieCryTrigger), ("Arrow", DieCryTrigger)];
+    static readonly (Type, string)[] dyingTriggers =
+        [(typeof(Bomb), DieCryTrigger), (typeof(TrapTriangle), DieCryTrigger), (typeof(Snake), DieCryTrigger), (typeof(BearTrap), DieCryTrigger), (typeof(Arrow), DieCryTrigger)];
 
-    protected override (string Hazard, string Trigger)[] DyingTriggers => dyingTriggers;
+    protected override (Type Hazard, string Trigger)[] DyingTriggers => dyingTriggers;
 
     protected override void OnStart()
     {
@@ -180,10 +180,10 @@ public sealed class Heroine : Character
     protected override string FallEvent => MessageSystemEvents.Game.OnHeroineFall;
     protected override string SkinKey => GameDataManager.DataKey.HeroineSkin;
 
-    static readonly (string, string)[] dyingTriggers =
-        [("Bomb", DieTrigger), ("TrapTriangle", DieCryTrigger), ("Snake", DieCryTrigger), ("BearTrap", DieTrigger), ("Arrow", DieTrigger)];
+    static readonly (Type, string)[] dyingTriggers =
+        [(typeof(Bomb), DieTrigger), (typeof(TrapTriangle), DieCryTrigger), (typeof(Snake), DieCryTrigger), (typeof(BearTrap), DieTrigger), (typeof(Arrow), DieTrigger)];
 
-    protected override (string Hazard, string Trigger)[] DyingTriggers => dyingTriggers;
+    protected override (Type Hazard, string Trigger)[] DyingTriggers => dyingTriggers;
 
     protected override void OnStart()
     {
