@@ -77,14 +77,10 @@ public sealed class CharacterTests : LevelFixture
     {
         var level = Place($$"""{"piece": "{{character}}"}""");
         var victim = level.GetComponentInChildren<Character>()!;
-        var obj = World.Create(hazard);
-        switch (hazard)
-        {
-            case nameof(BearTrap): obj.AddComponent<BearTrap>(); break;
-            case nameof(Bomb): obj.AddComponent<Bomb>(); break;
-            case nameof(Snake): obj.AddComponent<Snake>(); break;
-            default: obj.AddComponent<SeaUrchin>(); break;
-        }
+        HazardPieces.Register();
+        // The hazard sits far off, in the air with no gravity, so only the hurt call reaches the victim.
+        World.Physics.Gravity = System.Numerics.Vector2.Zero;
+        var obj = Place($$"""{"piece": "{{hazard}}", "x": 40, "y": 40}""").Transform.GetChild(0).GameObject;
         Run(2);
 
         victim.OnHurt(obj);
@@ -93,10 +89,4 @@ public sealed class CharacterTests : LevelFixture
         Assert.True(victim.GameObject.FindChild(pose)!.ActiveSelf);
         Assert.False(victim.GameObject.FindChild("Idle")!.ActiveSelf);
     }
-
-    // Stand-ins for the hazards: a hazard is known by the name of its component.
-    sealed class BearTrap : Component { }
-    sealed class Bomb : Component { }
-    sealed class Snake : Component { }
-    sealed class SeaUrchin : Component { }
 }
