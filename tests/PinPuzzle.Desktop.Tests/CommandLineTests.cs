@@ -51,6 +51,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames")]
     [InlineData("--level", "0")]
     [InlineData("--input", "/no/such/file.jsonl")]
+    [InlineData("verify-levels", "--bogus")]
+    [InlineData("verify-levels", "--level", "999")]
     public void A_wrong_command_line_ends_with_one_line_and_exit_code_two(params string[] args)
     {
         var run = GameProcess.Run(args);

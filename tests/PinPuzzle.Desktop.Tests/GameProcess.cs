@@ -17,10 +17,11 @@ internal static class GameProcess
         return info;
     }
 
-    /// <summary>Runs the game; its connectivity check asks a closed local port unless the test names another.</summary>
+    /// <summary>Runs the game; its connectivity check asks a closed local port unless the test names another (a subcommand never pings).</summary>
     public static Result Run(params string[] args)
     {
-        string[] all = args.Contains("--ping-url") ? args : ["--ping-url", "http://127.0.0.1:9/", .. args];
+        var subcommand = args.Length > 0 && !args[0].StartsWith('-');
+        string[] all = args.Contains("--ping-url") || subcommand ? args : ["--ping-url", "http://127.0.0.1:9/", .. args];
         using var p = Process.Start(StartInfo("PinPuzzle.dll", all))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

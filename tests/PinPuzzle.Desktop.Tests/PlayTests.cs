@@ -11,10 +11,13 @@ public sealed class PlayTests : IDisposable
     static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "scripts", name);
 
     /// <summary>The bus lines of a run, as (frame, event, payload).</summary>
-    List<(int Frame, string Event, string Payload)> Play(string script, int frames, params string[] more)
+    List<(int Frame, string Event, string Payload)> Play(string script, int frames, params string[] more) =>
+        Run(frames, ["--input", Script(script), .. more]);
+
+    List<(int Frame, string Event, string Payload)> Run(int frames, params string[] more)
     {
         var trace = data.File("trace.jsonl");
-        string[] args = ["--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data.Path, "--input", Script(script), "--trace", trace, .. more];
+        string[] args = ["--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data.Path, "--trace", trace, .. more];
         Assert.Equal(0, GameProcess.Run(args).ExitCode);
         return File.ReadAllLines(trace)
             .Select(l => JsonDocument.Parse(l).RootElement)
@@ -40,6 +43,18 @@ public sealed class PlayTests : IDisposable
         AssertInOrder(bus.Select(b => (b.Event, b.Payload)),
             ("Sound.PinSound", null), ("Game.OnPinMove", null), ("Game.OnHeroMeetHeroine", null),
             ("Game.ChangeGameStatus", "Finish"), ("Analytics.LevelComplete", "1"));
+        Assert.DoesNotContain(bus, b => b.Event == "Game.ChangeGameStatus" && b.Payload == "Fail");
+    }
+
+    [Fact]
+    public void Autoplay_wins_level_three_by_pulling_its_two_numbered_pins_in_order()
+    {
+        var bus = Run(1800, "--level", "3", "--autoplay");
+
+        AssertInOrder(bus.Select(b => (b.Event, b.Payload)),
+            ("Analytics.LevelStart", "3"), ("Game.OnPinMove", null), ("Game.OnPinMove", null), ("Game.OnHeroMeetHeroine", null),
+            ("Game.ChangeGameStatus", "Finish"), ("Analytics.LevelComplete", "3"));
+        Assert.Equal(2, bus.Count(b => b.Event == "Game.OnPinMove"));
         Assert.DoesNotContain(bus, b => b.Event == "Game.ChangeGameStatus" && b.Payload == "Fail");
     }
 

@@ -1,0 +1,83 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using PinPuzzle.Engine;
+using PinPuzzle.Game;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace PinPuzzle.Bench;
+
+/// <summary>
+/// One headless frame of the heaviest shipped level (the game scene with its interface, settled and idle) against a
+/// bare Aether step of the same bodies, mirrored collider by collider from the level. The level frame's allocations
+/// are the idle-frame allocations.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelBenchmarks
+{
+    const float Dt = 1f / 60f;
+
+    /// <summary>The level with the most pieces and pins.</summary>
+    const int HeaviestLevel = 12;
+
+    World level = null!;
+    AWorld bare = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Prefs.Store = new MemoryPreferenceStore();
+        Log.ToStandardError = false;
+        level = new World { Headless = true, CatchErrors = true };
+        GameScenes.Start(level);
+        LevelDataManager.Instance.Init();
+        GameSceneConfig.Instance.SetLevelIndex(HeaviestLevel);
+        level.LoadSceneNow(GameScenes.Game);
+        bare = Mirror(level);
+        for (var i = 0; i < 60 * 5; i++)
+        {
+            level.Frame(Dt);
+            bare.Step(Dt);
+        }
+        var colliders = new List<Collider>();
+        level.FindComponents(colliders);
+        Console.WriteLine($"// level {HeaviestLevel}: {colliders.Count} colliders, bare world {bare.BodyList.Count} bodies");
+    }
+
+    /// <summary>A bare world with a body per collider of the level, at its pose, dynamic where the level's is.</summary>
+    static AWorld Mirror(World world)
+    {
+        world.Frame(Dt); // the level's objects start and size their colliders on their first frame
+        var sim = new AWorld(new AVec2(0, -9.81f));
+        var colliders = new List<Collider>();
+        world.FindComponents(colliders);
+        foreach (var c in colliders)
+        {
+            var rb = c.AttachedRigidbody;
+            var dynamic = rb != null && rb.BodyType == BodyType.Dynamic;
+            var at = c.Transform.Position;
+            var body = sim.CreateBody(new AVec2(at.X, at.Y), c.Transform.Rotation * MathF.PI / 180f, dynamic ? ABodyType.Dynamic : ABodyType.Static);
+            var scale = c.Transform.LossyScale;
+            var offset = new AVec2(c.Offset.X * scale.X, c.Offset.Y * scale.Y);
+            var fixture = c switch
+            {
+                BoxCollider2D box => body.CreateRectangle(box.Size.X * MathF.Abs(scale.X), box.Size.Y * MathF.Abs(scale.Y), Density(rb, box.Size.X * box.Size.Y), offset),
+                CircleCollider2D circle => body.CreateCircle(circle.Radius * MathF.Abs(scale.X), Density(rb, MathF.PI * circle.Radius * circle.Radius), offset),
+                _ => null,
+            };
+            if (fixture == null) continue;
+            fixture.Friction = c.Friction;
+            fixture.IsSensor = c.IsTrigger;
+        }
+        return sim;
+    }
+
+    static float Density(Rigidbody2D? rb, float area) => rb == null ? 1 : rb.Mass / Math.Max(area, 0.01f);
+
+    [Benchmark(Description = "Heaviest level: one idle headless frame")]
+    public void LevelFrame() => level.Frame(Dt);
+
+    [Benchmark(Baseline = true, Description = "Same bodies: bare Aether step")]
+    public void BareStep() => bare.Step(Dt);
+}
