@@ -24,6 +24,10 @@ public sealed class Options
     public int WindowHeight { get; set; } = 960;
     public PromotionSwitches Promotion { get; } = new();
     public string? OpenDialog { get; set; }
+    public bool Autoplay { get; set; }
+
+    /// <summary>The verify-levels subcommand: play every level (or <see cref="Level"/>) by its answer and by wrong orders.</summary>
+    public bool VerifyLevels { get; set; }
 
     /// <summary>The per-user data folder: $XDG_DATA_HOME/PinPuzzle, ~/.local/share/PinPuzzle, or %LOCALAPPDATA%\PinPuzzle.</summary>
     public static string DefaultDataDir()
@@ -36,6 +40,9 @@ public sealed class Options
 
     public const string Usage = """
         Usage: PinPuzzle [options]
+               PinPuzzle verify-levels [--level N]
+                              play every level headless by its answer, by waiting and by wrong orders;
+                              one row per level, exit code 1 when a level is not a fair puzzle
           --headless          no window and no sound; each frame is 1/60 s of game time, run as fast as possible
           --frames N          quit after N frames (exit code 0)
           --data-dir DIR      folder for saved progress, the log and other per-user files
@@ -56,12 +63,14 @@ public sealed class Options
           --promo-pause-on-start
                               (recording) ask for a pause on the first load of the game scene
           --open-dialog NAME  open the named dialog (EvaluationDialog, TestIQDialog, ...) on the first level
+          --autoplay          the game pulls each level's pins in their order, as a finger would, once the stage settles
           --help              this text
         """;
 
     public static Options Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
+        if (args.Count > 0 && args[0] == "verify-levels") return ParseVerifyLevels(args);
         var o = new Options();
         for (var i = 0; i < args.Count; i++)
         {
@@ -87,11 +96,29 @@ public sealed class Options
                 case "--promo-pin-speed": o.Promotion.PinSpeed = PositiveNumber(flag, Value()); break;
                 case "--promo-finger": o.Promotion.Finger = true; break;
                 case "--promo-pause-on-start": o.Promotion.PauseOnStart = true; break;
+                case "--autoplay": o.Autoplay = true; break;
                 default: throw new UsageException($"Unknown option '{flag}'. Try --help.");
             }
         }
         if (o.ScreenshotPath != null && o.Headless) throw new UsageException("--screenshot needs the window; leave out --headless.");
         if (o.ScreenshotPath != null && o.Frames == null) throw new UsageException("--screenshot needs --frames N: the picture is taken after frame N.");
+        return o;
+    }
+
+    static Options ParseVerifyLevels(IReadOnlyList<string> args)
+    {
+        var o = new Options { VerifyLevels = true, Headless = true };
+        for (var i = 1; i < args.Count; i++)
+        {
+            var flag = args[i];
+            switch (flag)
+            {
+                case "--level" when i + 1 < args.Count: o.Level = PositiveInt(flag, args[++i]); break;
+                case "--level": throw new UsageException($"{flag} needs a value.");
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new UsageException($"verify-levels takes only --level N, not '{flag}'.");
+            }
+        }
         return o;
     }
 

@@ -48,6 +48,8 @@ public sealed class DesktopGame : IDisposable
             trace.AttachToHost(World.Host, Host);
         }
         if (options.InputPath != null) World.Input.AddDevice(new ScriptedInput(World, ScriptedInput.Load(options.InputPath)));
+        // After the script: when both touch in one frame, the script's finger is the first touch and wins.
+        if (options.Autoplay) World.Input.AddDevice(new PullPlayer(World, PullPlayer.Solution));
         if (options.HostInPath != null) _ = new HostScript(World, HostScript.Load(options.HostInPath));
         LaunchSettings.Level = options.Level;
         LaunchSettings.PingUrl = options.PingUrl;

@@ -8,6 +8,11 @@ try
         Console.WriteLine(Options.Usage);
         return 0;
     }
+    if (options.VerifyLevels)
+    {
+        var reports = LevelVerifier.VerifyAll(options.Level, Console.Out);
+        return reports.Any(r => r.Problems().Any()) ? 1 : 0;
+    }
     using var game = new DesktopGame(options);
     game.Start();
     return options.Headless ? game.RunHeadless() : game.RunWindow();

@@ -75,7 +75,10 @@ public sealed class ScriptedInput : IInputDevice
         return TouchPhase.Ended;
     }
 
-    Vector2 ToScreen(Vector2 worldPoint)
+    Vector2 ToScreen(Vector2 worldPoint) => ToScreen(world, worldPoint);
+
+    /// <summary>A point of the level in screen pixels, through the main camera of this frame.</summary>
+    internal static Vector2 ToScreen(World world, Vector2 worldPoint)
     {
         var camera = world.Cameras.Main;
         return camera == null ? worldPoint : camera.WorldToScreen(new Vector3(worldPoint, 0));
