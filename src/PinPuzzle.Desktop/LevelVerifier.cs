@@ -214,8 +214,8 @@ public static class LevelVerifier
                 (MessageSystemEvents.Game.OnHeroMeetHeroine, _ => Decide(TryOutcome.Won, null)),
                 (MessageSystemEvents.Game.OnHeroFall, _ => Decide(TryOutcome.Lost, "fall")),
                 (MessageSystemEvents.Game.OnHeroineFall, _ => Decide(TryOutcome.Lost, "fall")),
-                (MessageSystemEvents.Game.OnHeroHurted, m => Decide(TryOutcome.Lost, WhatHurt(m))),
-                (MessageSystemEvents.Game.OnHeroineHurted, m => Decide(TryOutcome.Lost, WhatHurt(m))),
+                (MessageSystemEvents.Game.OnHeroHurted, _ => Decide(TryOutcome.Lost, WhatHurt(world.FindComponent<Hero>()))),
+                (MessageSystemEvents.Game.OnHeroineHurted, _ => Decide(TryOutcome.Lost, WhatHurt(world.FindComponent<Heroine>()))),
             ];
             foreach (var (name, handler) in handlers) EventManager.Instance.Register(name, handler);
         }
@@ -228,13 +228,23 @@ public static class LevelVerifier
             Outcome = new TryResult(outcome, world.Time.Now, player.Pulled, lostBy);
         }
 
-        /// <summary>A hurt names its hazard when it says which (an object or a word); otherwise it is just a hurt.</summary>
-        static string WhatHurt(EventMessage? m) => m?.param switch
+        /// <summary>How the hurt character was lost, in the player's words: the kind of hazard that hurt it.</summary>
+        static string WhatHurt(Character? victim)
         {
-            GameObject hazard => hazard.Name.ToLowerInvariant(),
-            string word when word.Length > 0 => word.ToLowerInvariant(),
-            _ => "hurt",
-        };
+            var hazard = victim?.HurtBy;
+            if (hazard == null) return "hurt";
+            foreach (var (kind, word) in hazardWords)
+                foreach (var c in hazard.Components)
+                    if (c.GetType() == kind) return word;
+            return hazard.Name.ToLowerInvariant();
+        }
+
+        static readonly (Type Kind, string Word)[] hazardWords =
+        [
+            (typeof(Monster), "bite"), (typeof(Orangutan), "bite"), (typeof(Snake), "bite"),
+            (typeof(Arrow), "arrow"), (typeof(CannonBomb), "cannon"), (typeof(Bomb), "bomb"),
+            (typeof(BearTrap), "bear trap"), (typeof(TrapTriangle), "spikes"), (typeof(SeaUrchin), "urchin"),
+        ];
 
         public void Dispose()
         {

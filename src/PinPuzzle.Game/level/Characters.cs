@@ -63,8 +63,12 @@ public abstract class Character : MessageSystemBehaviour, Woundable
         if (collision.GameObject.CompareTag(PartnerTag)) OnMeetPartner(collision.GameObject);
     }
 
+    /// <summary>The hazard that hurt this character last (tools and tests ask it what happened).</summary>
+    public GameObject? HurtBy { get; private set; }
+
     public void OnHurt(GameObject obj)
     {
+        HurtBy = obj;
         Hurted = true;
         Notify(HurtEvent);
         ShowFailCircle();
