@@ -39,6 +39,8 @@ public sealed class Physics2D
     int nextColliderIndex;
 
     readonly RayCastReportFixtureDelegate onRayHit;
+    readonly RayCastReportFixtureDelegate onNearestHit;
+    Predicate<Collider>? lookPast;
     readonly QueryReportFixtureDelegate onPointHit;
     readonly List<RaycastHit2D> scratchHits = new();
     List<RaycastHit2D>? hitSink;
@@ -63,6 +65,7 @@ public sealed class Physics2D
             AutoClearForces = true,
         };
         onRayHit = OnRayHit;
+        onNearestHit = OnNearestHit;
         onPointHit = OnPointHit;
     }
 
@@ -670,6 +673,52 @@ public sealed class Physics2D
         return found;
     }
 
+    /// <summary>
+    /// The nearest collider the ray crosses that <paramref name="looksPast"/> does not see through, as the first
+    /// such entry of <see cref="RaycastAll(Vector2, Vector2, float, List{RaycastHit2D})"/> would be (same distances,
+    /// ties in creation order, colliders containing the origin first). Each blocking hit shortens the ray, so the
+    /// walk stops early instead of collecting and sorting everything on the line. Allocates nothing.
+    /// </summary>
+    public bool Raycast(Vector2 origin, Vector2 direction, float distance, Predicate<Collider> looksPast, out RaycastHit2D hit)
+    {
+        ArgumentNullException.ThrowIfNull(looksPast);
+        scratchHits.Clear();
+        Sync();
+        var length = direction.Length();
+        var dir = length > 1e-9f ? direction / length : Vector2.Zero;
+        var reach = float.IsNaN(distance) ? 0 : Math.Clamp(distance, 0, MaxRayDistance);
+        hitSink = scratchHits;
+        lookPast = looksPast;
+        try
+        {
+            queryNormal = -dir;
+            QueryPoint(origin);
+            if (dir != Vector2.Zero && reach > 0)
+            {
+                rayLength = reach;
+                var end = origin + dir * reach;
+                sim.RayCast(onNearestHit, new AVec2(origin.X, origin.Y), new AVec2(end.X, end.Y));
+            }
+        }
+        finally
+        {
+            hitSink = null;
+            lookPast = null;
+        }
+        var found = scratchHits.Count > 0;
+        hit = found ? Nearest(scratchHits) : default;
+        scratchHits.Clear();
+        return found;
+    }
+
+    static RaycastHit2D Nearest(List<RaycastHit2D> hits)
+    {
+        var best = hits[0];
+        for (var i = 1; i < hits.Count; i++)
+            if (Before(hits[i], best)) best = hits[i];
+        return best;
+    }
+
     /// <summary>The colliders that contain a world point, in creation order (triggers included). Allocates nothing.</summary>
     public int OverlapPoint(Vector2 point, List<Collider> results)
     {
@@ -704,9 +753,18 @@ public sealed class Physics2D
         return 1;
     }
 
+    /// <summary>A collider looked past leaves the ray as it is; any other clips it there (a tie still reports).</summary>
+    float OnNearestHit(AFixture fixture, AVec2 point, AVec2 normal, float fraction)
+    {
+        if (fixture.Tag is not Collider c || !c.IsAlive || lookPast!(c)) return -1;
+        AddHit(hitSink!, new RaycastHit2D(c, new Vector2(point.X, point.Y), fraction * rayLength, new Vector2(normal.X, normal.Y)));
+        return fraction;
+    }
+
     bool OnPointHit(AFixture fixture)
     {
         if (fixture.Tag is not Collider c || !c.IsAlive || !fixture.TestPoint(ref queryPoint)) return true;
+        if (lookPast != null && lookPast(c)) return true;
         if (hitSink != null)
             AddHit(hitSink, new RaycastHit2D(c, new Vector2(queryPoint.X, queryPoint.Y), 0, queryNormal));
         else if (colliderSink != null && !colliderSink.Contains(c))
