@@ -35,6 +35,7 @@ public sealed class Physics2D
     readonly ShapeOutline outline = new();
     readonly List<Shape> shapes = new();
     bool structureDirty;
+    int syncedChanges = -1;
     bool anyScaledGravity;
     int nextColliderIndex;
 
@@ -106,7 +107,11 @@ public sealed class Physics2D
     internal void Sync()
     {
         if (!CanTouchSimulation) return;
+        // Queries come many to a frame (every hazard looks every frame): with nothing moved or reshaped since the
+        // last full pass, there is nothing to push.
         if (structureDirty) Rebuild();
+        else if (world.sceneChanges == syncedChanges) return;
+        var changes = world.sceneChanges;
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -117,6 +122,7 @@ public sealed class Physics2D
             var c = colliders[i];
             if (c.wanted && (c.cachedTransform!.Version != c.syncedVersion || c.shapeVersion != c.builtShapeVersion)) UpdateShape(c);
         }
+        syncedChanges = changes;
     }
 
     void ApplyScaledGravity()
