@@ -641,19 +641,27 @@ public sealed class Physics2D
     public int RaycastAll(Vector2 origin, Vector2 direction, float distance, List<RaycastHit2D> results)
     {
         ArgumentNullException.ThrowIfNull(results);
-        results.Clear();
+        Cast(origin, direction, distance, results, onRayHit);
+        SortHits(results);
+        return results.Count;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the ray's hits as <paramref name="report"/> takes them, and the colliders containing the origin.</summary>
+    void Cast(Vector2 origin, Vector2 direction, float distance, List<RaycastHit2D> into, RayCastReportFixtureDelegate report)
+    {
+        into.Clear();
         Sync();
         var length = direction.Length();
         var dir = length > 1e-9f ? direction / length : Vector2.Zero;
         var reach = float.IsNaN(distance) ? 0 : Math.Clamp(distance, 0, MaxRayDistance);
-        hitSink = results;
+        hitSink = into;
         try
         {
             if (dir != Vector2.Zero && reach > 0)
             {
                 rayLength = reach;
                 var end = origin + dir * reach;
-                sim.RayCast(onRayHit, new AVec2(origin.X, origin.Y), new AVec2(end.X, end.Y));
+                sim.RayCast(report, new AVec2(origin.X, origin.Y), new AVec2(end.X, end.Y));
             }
             queryNormal = -dir;
             QueryPoint(origin);
@@ -662,8 +670,6 @@ public sealed class Physics2D
         {
             hitSink = null;
         }
-        SortHits(results);
-        return results.Count;
     }
 
     /// <summary>An unlimited ray: see <see cref="RaycastAll(Vector2, Vector2, float, List{RaycastHit2D})"/>.</summary>
@@ -688,29 +694,9 @@ public sealed class Physics2D
     public bool Raycast(Vector2 origin, Vector2 direction, float distance, Predicate<Collider> looksPast, out RaycastHit2D hit)
     {
         ArgumentNullException.ThrowIfNull(looksPast);
-        scratchHits.Clear();
-        Sync();
-        var length = direction.Length();
-        var dir = length > 1e-9f ? direction / length : Vector2.Zero;
-        var reach = float.IsNaN(distance) ? 0 : Math.Clamp(distance, 0, MaxRayDistance);
-        hitSink = scratchHits;
         lookPast = looksPast;
-        try
-        {
-            queryNormal = -dir;
-            QueryPoint(origin);
-            if (dir != Vector2.Zero && reach > 0)
-            {
-                rayLength = reach;
-                var end = origin + dir * reach;
-                sim.RayCast(onNearestHit, new AVec2(origin.X, origin.Y), new AVec2(end.X, end.Y));
-            }
-        }
-        finally
-        {
-            hitSink = null;
-            lookPast = null;
-        }
+        try { Cast(origin, direction, distance, scratchHits, onNearestHit); }
+        finally { lookPast = null; }
         var found = scratchHits.Count > 0;
         hit = found ? Nearest(scratchHits) : default;
         scratchHits.Clear();
