@@ -158,4 +158,29 @@ public class PhysicsQueryTests
         Assert.Equal("Far", hit.GameObject.Name);
         Assert.False(world.Physics.Raycast(new Vector2(10, 0), Vector2.UnitX, 100, out _));
     }
+
+    [Theory]
+    [InlineData(0f, "", "Near")]
+    [InlineData(0f, "Near", "Twin")]            // the same edge: the next in creation order
+    [InlineData(0f, "Near Twin", "Middle")]
+    [InlineData(0f, "Near Twin Middle", "Far")]
+    [InlineData(0f, "Near Twin Middle Far", null)]
+    [InlineData(2f, "", "Near")]                // inside: first, at distance zero
+    [InlineData(2f, "Near", "Twin")]
+    [InlineData(2f, "Near Twin", "Middle")]
+    [InlineData(8f, "Far", null)]
+    public void The_nearest_hit_not_looked_past_is_the_first_such_hit_of_the_whole_ray(float x, string lookedPast, string? expected)
+    {
+        var world = Row();
+        world.Box("Twin", new Vector2(2, 0), Vector2.One);
+        var past = lookedPast.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var all = new List<RaycastHit2D>();
+        world.Physics.RaycastAll(new Vector2(x, 0), Vector2.UnitX, all);
+        var first = all.Where(h => !past.Contains(h.GameObject.Name)).Select(h => (RaycastHit2D?)h).FirstOrDefault();
+
+        var found = world.Physics.Raycast(new Vector2(x, 0), Vector2.UnitX, Physics2D.MaxRayDistance, c => past.Contains(c.GameObject.Name), out var hit);
+
+        Assert.Equal(expected, found ? hit.GameObject.Name : null);
+        Assert.Equal(first, found ? hit : null);
+    }
 }

@@ -115,6 +115,7 @@ public sealed class Transform
     void Touch()
     {
         Version++;
+        GameObject.World.sceneChanges++;
         foreach (var c in children) c.Touch();
     }
 

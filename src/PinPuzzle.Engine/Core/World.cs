@@ -9,6 +9,9 @@ namespace PinPuzzle.Engine;
 public sealed class World
 {
     readonly List<GameObject> objects = new();
+
+    /// <summary>Counts moves by code and shape changes anywhere in this world; physics skips its sync while it stands still.</summary>
+    internal int sceneChanges;
     readonly List<Component> components = new();
     readonly List<Component> updaters = new();
     readonly List<Component> fixedUpdaters = new();

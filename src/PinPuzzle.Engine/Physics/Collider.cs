@@ -80,6 +80,8 @@ public abstract class Collider : Component
     protected void ShapeChanged()
     {
         shapeVersion++;
+        if (registered) GameObject.World.sceneChanges++; // an unregistered collider is built in full when it joins
+
     }
 
     /// <summary>

@@ -35,10 +35,13 @@ public sealed class Physics2D
     readonly ShapeOutline outline = new();
     readonly List<Shape> shapes = new();
     bool structureDirty;
+    int syncedChanges = -1;
     bool anyScaledGravity;
     int nextColliderIndex;
 
     readonly RayCastReportFixtureDelegate onRayHit;
+    readonly RayCastReportFixtureDelegate onNearestHit;
+    Predicate<Collider>? lookPast;
     readonly QueryReportFixtureDelegate onPointHit;
     readonly List<RaycastHit2D> scratchHits = new();
     List<RaycastHit2D>? hitSink;
@@ -63,6 +66,7 @@ public sealed class Physics2D
             AutoClearForces = true,
         };
         onRayHit = OnRayHit;
+        onNearestHit = OnNearestHit;
         onPointHit = OnPointHit;
     }
 
@@ -103,7 +107,11 @@ public sealed class Physics2D
     internal void Sync()
     {
         if (!CanTouchSimulation) return;
+        // Queries come many to a frame (every hazard looks every frame): with nothing moved or reshaped since the
+        // last full pass, there is nothing to push.
         if (structureDirty) Rebuild();
+        else if (world.sceneChanges == syncedChanges) return;
+        var changes = world.sceneChanges;
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -114,6 +122,7 @@ public sealed class Physics2D
             var c = colliders[i];
             if (c.wanted && (c.cachedTransform!.Version != c.syncedVersion || c.shapeVersion != c.builtShapeVersion)) UpdateShape(c);
         }
+        syncedChanges = changes;
     }
 
     void ApplyScaledGravity()
@@ -632,19 +641,27 @@ public sealed class Physics2D
     public int RaycastAll(Vector2 origin, Vector2 direction, float distance, List<RaycastHit2D> results)
     {
         ArgumentNullException.ThrowIfNull(results);
-        results.Clear();
+        Cast(origin, direction, distance, results, onRayHit);
+        SortHits(results);
+        return results.Count;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the ray's hits as <paramref name="report"/> takes them, and the colliders containing the origin.</summary>
+    void Cast(Vector2 origin, Vector2 direction, float distance, List<RaycastHit2D> into, RayCastReportFixtureDelegate report)
+    {
+        into.Clear();
         Sync();
         var length = direction.Length();
         var dir = length > 1e-9f ? direction / length : Vector2.Zero;
         var reach = float.IsNaN(distance) ? 0 : Math.Clamp(distance, 0, MaxRayDistance);
-        hitSink = results;
+        hitSink = into;
         try
         {
             if (dir != Vector2.Zero && reach > 0)
             {
                 rayLength = reach;
                 var end = origin + dir * reach;
-                sim.RayCast(onRayHit, new AVec2(origin.X, origin.Y), new AVec2(end.X, end.Y));
+                sim.RayCast(report, new AVec2(origin.X, origin.Y), new AVec2(end.X, end.Y));
             }
             queryNormal = -dir;
             QueryPoint(origin);
@@ -653,8 +670,6 @@ public sealed class Physics2D
         {
             hitSink = null;
         }
-        SortHits(results);
-        return results.Count;
     }
 
     /// <summary>An unlimited ray: see <see cref="RaycastAll(Vector2, Vector2, float, List{RaycastHit2D})"/>.</summary>
@@ -668,6 +683,32 @@ public sealed class Physics2D
         hit = found ? scratchHits[0] : default;
         scratchHits.Clear();
         return found;
+    }
+
+    /// <summary>
+    /// The nearest collider the ray crosses that <paramref name="looksPast"/> does not see through, as the first
+    /// such entry of <see cref="RaycastAll(Vector2, Vector2, float, List{RaycastHit2D})"/> would be (same distances,
+    /// ties in creation order, colliders containing the origin first). Each blocking hit shortens the ray, so the
+    /// walk stops early instead of collecting and sorting everything on the line. Allocates nothing.
+    /// </summary>
+    public bool Raycast(Vector2 origin, Vector2 direction, float distance, Predicate<Collider> looksPast, out RaycastHit2D hit)
+    {
+        ArgumentNullException.ThrowIfNull(looksPast);
+        lookPast = looksPast;
+        try { Cast(origin, direction, distance, scratchHits, onNearestHit); }
+        finally { lookPast = null; }
+        var found = scratchHits.Count > 0;
+        hit = found ? Nearest(scratchHits) : default;
+        scratchHits.Clear();
+        return found;
+    }
+
+    static RaycastHit2D Nearest(List<RaycastHit2D> hits)
+    {
+        var best = hits[0];
+        for (var i = 1; i < hits.Count; i++)
+            if (Before(hits[i], best)) best = hits[i];
+        return best;
     }
 
     /// <summary>The colliders that contain a world point, in creation order (triggers included). Allocates nothing.</summary>
@@ -704,9 +745,18 @@ public sealed class Physics2D
         return 1;
     }
 
+    /// <summary>A collider looked past leaves the ray as it is; any other clips it there (a tie still reports).</summary>
+    float OnNearestHit(AFixture fixture, AVec2 point, AVec2 normal, float fraction)
+    {
+        if (fixture.Tag is not Collider c || !c.IsAlive || lookPast!(c)) return -1;
+        AddHit(hitSink!, new RaycastHit2D(c, new Vector2(point.X, point.Y), fraction * rayLength, new Vector2(normal.X, normal.Y)));
+        return fraction;
+    }
+
     bool OnPointHit(AFixture fixture)
     {
         if (fixture.Tag is not Collider c || !c.IsAlive || !fixture.TestPoint(ref queryPoint)) return true;
+        if (lookPast != null && lookPast(c)) return true;
         if (hitSink != null)
             AddHit(hitSink, new RaycastHit2D(c, new Vector2(queryPoint.X, queryPoint.Y), 0, queryNormal));
         else if (colliderSink != null && !colliderSink.Contains(c))

@@ -6,8 +6,11 @@ namespace PinPuzzle.Game;
 /// <summary>What the hazards share: looking along a line, and what happens to what they reach.</summary>
 public static class Hazard
 {
-    /// <summary>One buffer for every look along a line: hazards take turns on the main thread, and watching allocates nothing.</summary>
-    static readonly List<RaycastHit2D> hits = new();
+    // One filter for every look along a line: hazards take turns on the main thread, so the watcher's own
+    // collider and its view of walls sit in fields and watching allocates nothing.
+    static Collider? sightOwn;
+    static bool sightThroughWalls;
+    static readonly Predicate<Collider> looksPast = c => LooksPast(c, sightOwn, sightThroughWalls);
 
     /// <summary>
     /// The first thing on the line from <paramref name="from"/> along <paramref name="dir"/> that a watcher cannot
@@ -16,17 +19,16 @@ public static class Hazard
     public static bool FirstInSight(World world, Vector3 from, Vector2 dir, Collider? own, bool throughWalls, out RaycastHit2D hit)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Physics.RaycastAll(new Vector2(from.X, from.Y), dir, hits);
-        foreach (var h in hits)
+        sightOwn = own;
+        sightThroughWalls = throughWalls;
+        try
         {
-            if (LooksPast(h.Collider, own, throughWalls)) continue;
-            hit = h;
-            hits.Clear();
-            return true;
+            return world.Physics.Raycast(new Vector2(from.X, from.Y), dir, Physics2D.MaxRayDistance, looksPast, out hit);
         }
-        hits.Clear();
-        hit = default;
-        return false;
+        finally
+        {
+            sightOwn = null;
+        }
     }
 
     public static bool LooksPast(Collider collider, Collider? own, bool throughWalls)

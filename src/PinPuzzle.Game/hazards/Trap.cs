@@ -17,42 +17,46 @@ public sealed class Trap : Component
     public Vector3 TopPosition = new(0, 0.1f, 0);
     public Vector3 BottomPosition = new(0, -0.1f, 0);
 
-    Action onMoveUpFinish = null!, onMoveDownFinish = null!, moveUp = null!, moveDown = null!;
+    WaitForSeconds? standBy;
 
-    // The cycle's steps are made once, so a trap that cycles for a whole level allocates only its frame tasks.
-    protected override void OnCreate()
+    /// <summary>The spikes go down first. One task runs the whole cycle, so a trap cycling for a whole level allocates nothing.</summary>
+    protected override void OnStart() => StartTask(Cycle());
+
+    /// <summary>Pause, down, pause, up, for ever; after a move's last step one more frame passes before the pause.</summary>
+    IEnumerator Cycle()
     {
-        onMoveUpFinish = OnMoveUpFinish;
-        onMoveDownFinish = OnMoveDownFinish;
-        moveUp = () => StartTask(MoveTriangles(TrianglesRiseSpeed, TopPosition, onMoveUpFinish));
-        moveDown = () => StartTask(MoveTriangles(-TrianglesRiseSpeed, BottomPosition, onMoveDownFinish));
-    }
-
-    /// <summary>The spikes go down first.</summary>
-    protected override void OnStart() => StartTask(CoroutineHelper.CoroutineDelay(StanByTime, moveDown));
-
-    public void OnMoveUpFinish() => StartTask(CoroutineHelper.CoroutineDelay(StanByTime, moveDown));
-
-    public void OnMoveDownFinish() => StartTask(CoroutineHelper.CoroutineDelay(StanByTime, moveUp));
-
-    /// <summary>A fixed step per frame towards the target height; the last step is clamped, the callback runs a frame later.</summary>
-    public IEnumerator MoveTriangles(float speed, Vector3 target, Action onMoveFinish)
-    {
-        ArgumentNullException.ThrowIfNull(onMoveFinish);
-        var position = Triangles.Transform.LocalPosition;
-        var finished = false;
         while (true)
         {
-            position.Y += speed;
-            if ((speed < 0 && position.Y < target.Y) || (speed > 0 && position.Y > target.Y))
+            yield return StandBy();
+            for (var moving = true; moving;)
             {
-                position.Y = target.Y;
-                finished = true;
+                moving = StepTriangles(-TrianglesRiseSpeed, BottomPosition);
+                yield return null;
             }
-            Triangles.Transform.LocalPosition = position;
-            yield return null;
-            if (finished) break;
+            yield return StandBy();
+            for (var moving = true; moving;)
+            {
+                moving = StepTriangles(TrianglesRiseSpeed, TopPosition);
+                yield return null;
+            }
         }
-        onMoveFinish();
+    }
+
+    /// <summary>The pause, made again only when its length changed.</summary>
+    WaitForSeconds StandBy()
+    {
+        if (standBy == null || standBy.Seconds != StanByTime) standBy = new WaitForSeconds(StanByTime);
+        return standBy;
+    }
+
+    /// <summary>One fixed step towards the target height, the last one clamped; false once the target is reached.</summary>
+    bool StepTriangles(float speed, Vector3 target)
+    {
+        var position = Triangles.Transform.LocalPosition;
+        position.Y += speed;
+        var reached = (speed < 0 && position.Y < target.Y) || (speed > 0 && position.Y > target.Y);
+        if (reached) position.Y = target.Y;
+        Triangles.Transform.LocalPosition = position;
+        return !reached;
     }
 }
