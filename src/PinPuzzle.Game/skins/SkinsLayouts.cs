@@ -46,7 +46,7 @@ public static class SkinsLayouts
         });
         var component = root.AddComponent<PrizeWheelComponent>();
         var spin = Button(root, "SpinButton", SpinLook, Center, Vector2.Zero, new Vector2(size * 0.32f), component.OnClickSpinButton);
-        Label(Face(spin), "Title", "SPIN", size * 0.065f, Center, new Vector2(0, 6), new Vector2(size * 0.3f, size * 0.1f), Cream);
+        // The button's own art (a turning arrow) says what it does; a word on top of it would only blur it.
         var label = Picture(Face(spin), "LabelInSpinButton", "Toast", Center, new Vector2(0, -size * 0.2f), new Vector2(150, 62));
         var text = Label(label.GameObject, "LabelTextInSpinButton", "", 40, Center, new Vector2(24, 0), new Vector2(90, 50), Cream);
         Picture(label.GameObject, "Video", "Icon-Video", Center, new Vector2(-40, 0), new Vector2(52));
