@@ -160,7 +160,9 @@ public static class SkinsLayouts
     {
         DialogRoot(root);
         var dialog = root.AddComponent<FinishDialog>();
-        Label(root, "Title", "Level complete!", 96, Top, new Vector2(0, -170), new Vector2(1000, 130), Cream);
+        // A ribbon under the title covers the level's own title, which stays in place behind the dialog.
+        var ribbon = Picture(root, "TitleRibbon", "Panel", Top, new Vector2(0, -150), new Vector2(1000, 190)).GameObject;
+        Label(ribbon, "Title", "Level complete!", 96, Center, Vector2.Zero, new Vector2(940, 130));
 
         var characters = Picture(root, "CharactersUIRef", "Panel", Top, new Vector2(0, -490), new Vector2(720, 460)).GameObject;
         Node(characters, "Picture", Center, Vector2.Zero, new Vector2(680, 420)).AddComponent<CharactersPicture>();

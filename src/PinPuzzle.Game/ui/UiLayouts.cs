@@ -143,12 +143,12 @@ public static class UiLayouts
         ui.DialogPrefabs.AddRange(SkinsLayouts.Dialogs);
         ui.BackgroundColors.AddRange(BackgroundColors);
 
-        var controls = Stretch(root, "GameUIRef");
-        ui.GameUIRef = controls;
-        // The title belongs to the level's controls: a won level hides it with them, so the finish dialog's own title stands alone.
-        var top = Node(controls, "TopPartRef", Top, new Vector2(0, -200), new Vector2(1080, 400));
+        var top = Node(root, "TopPartRef", Top, new Vector2(0, -200), new Vector2(1080, 400));
         ui.TopPartRef = top.GetComponent<RectTransform>();
         ui.LevelTitleRef = Label(top, "LevelTitleRef", "LEVEL", 96, Top, new Vector2(0, TopRow), new Vector2(560, 130));
+
+        var controls = Stretch(root, "GameUIRef");
+        ui.GameUIRef = controls;
         var left = Node(controls, "Left", TopLeft, Vector2.Zero, Vector2.Zero);
         var right = Node(controls, "Right", TopRight, Vector2.Zero, Vector2.Zero);
         IconButton(left, "ReplayButton", "Icon-Replay", Center, new Vector2(Margin, TopRow), RoundButton, ui.Replay);
