@@ -62,13 +62,13 @@ public sealed class GameController : MessageSystemBehaviour
         FitCameraToScreen();
         if (LevelDataManager.Instance.LevelCount < LevelIndex)
         {
-            AddDialog("FinishAllLevelDialog");
+            DialogRequest.Send(GameUIController.DialogsName.FinishAllLevelDialog);
         }
         else
         {
             if (IsOffline())
             {
-                AddDialog("NoNetworkDialog");
+                DialogRequest.Send(GameUIController.DialogsName.NoNetworkDialog);
                 return;
             }
             Notify(MessageSystemEvents.Analytics.LevelStart, new EventMessage(Decimal(LevelIndex)));
@@ -121,9 +121,6 @@ public sealed class GameController : MessageSystemBehaviour
         }
         Level = World.Instantiate(template, Vector3.Zero);
     }
-
-    static void AddDialog(string name) =>
-        Notify(MessageSystemEvents.Game.AddDialog, new EventMessage(new Dictionary<string, object> { ["Name"] = name }));
 
     public void OnPlayerTouchDown(Vector3 position)
     {
