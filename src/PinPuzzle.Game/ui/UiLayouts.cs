@@ -118,9 +118,13 @@ public static class UiLayouts
     {
         root.AddComponent<RectTransform>(r => r.Fill());
         Shade(root);
-        var spinner = Picture(root, "Spinner", "Spinner", Center, new Vector2(0, 60), new Vector2(180));
+        // A card of its own keeps the spinner and its word clear of the dialog underneath.
+        var cardImage = Picture(root, "Card", "Panel", Center, Vector2.Zero, new Vector2(460, 420));
+        cardImage.Color = Color.FromHex("#5A4236");
+        var card = cardImage.GameObject;
+        var spinner = Picture(card, "Spinner", "Spinner", Center, new Vector2(0, 60), new Vector2(180));
         spinner.GameObject.AddComponent<Spin>();
-        Label(root, "Message", "Loading...", 60, Center, new Vector2(0, -110), new Vector2(600, 90), Cream);
+        Label(card, "Message", "Loading...", 60, Center, new Vector2(0, -110), new Vector2(400, 90), Cream);
     });
 
     /// <summary>The level's paper background, the scene's own when it has one, big enough for any window's shape.</summary>
