@@ -94,8 +94,14 @@ public sealed class GameUIController : MessageSystemBehaviour
     {
         if (BackgroundColors.Count == 0) return;
         var n = BackgroundColors.Count;
-        BackgroundRef.Color = BackgroundColors[((GameSceneConfig.Instance.LevelIndex % n) + n) % n];
+        var tint = BackgroundColors[((GameSceneConfig.Instance.LevelIndex % n) + n) % n];
+        BackgroundRef.Color = tint;
+        // A window wider than the backdrop sees past its edges: the camera's own colour carries the tint there
+        // (the backdrop's paper is a light grey, hence the slight darkening).
+        if (World.Cameras.Main is { } camera) camera.BackgroundColor = new Color(tint.R * PaperGrey, tint.G * PaperGrey, tint.B * PaperGrey);
     }
+
+    const float PaperGrey = 0.93f;
 
     void RefreshRedPointInSkinsButton()
     {
