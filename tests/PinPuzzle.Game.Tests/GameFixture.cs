@@ -31,6 +31,20 @@ public class GameFixture : IDisposable
 
     public IEnumerable<string> Events => Bus.Select(b => b.Event);
 
+    /// <summary>Presses a key for one frame, as the keyboard would.</summary>
+    public void Press(Key key)
+    {
+        var keys = new KeyPress(key);
+        World.Input.AddDevice(keys);
+        Run(1);
+        World.Input.RemoveDevice(keys);
+    }
+
+    sealed class KeyPress(Key key) : IInputDevice
+    {
+        public void Sample(InputFrame state) => state.KeysPressed.Add(key);
+    }
+
     public virtual void Dispose()
     {
         GC.SuppressFinalize(this);

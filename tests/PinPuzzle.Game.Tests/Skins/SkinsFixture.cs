@@ -64,13 +64,6 @@ public class SkinsFixture : GameFixture
         Finger.Touch = null;
     }
 
-    public void Press(Key key)
-    {
-        var keys = new KeyPress(key);
-        World.Input.AddDevice(keys);
-        Run(1);
-        World.Input.RemoveDevice(keys);
-    }
 
     /// <summary>Unlocks every catalogue skin but <paramref name="keep"/>.</summary>
     public static void UnlockAllBut(params string[] keep)
@@ -89,10 +82,5 @@ public class SkinsFixture : GameFixture
         Skins.Init();
         base.Dispose();
         GC.SuppressFinalize(this);
-    }
-
-    sealed class KeyPress(Key key) : IInputDevice
-    {
-        public void Sample(InputFrame state) => state.KeysPressed.Add(key);
     }
 }

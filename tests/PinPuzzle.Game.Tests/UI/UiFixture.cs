@@ -46,13 +46,6 @@ public sealed class UiFixture : GameFixture
         Finger.Touch = null;
     }
 
-    public void Press(Key key)
-    {
-        var keys = new KeyPress(key);
-        World.Input.AddDevice(keys);
-        Run(1);
-        World.Input.RemoveDevice(keys);
-    }
 
     public GameObject? Dialog(string name) =>
         DialogManager.Instance.DialogsContainer.Children.Select(c => c.GameObject).FirstOrDefault(d => d.IsAlive && d.Name == name);
@@ -66,10 +59,5 @@ public sealed class UiFixture : GameFixture
         PromotionHelper.ShowFingerWhenPinMove = false;
         PromotionHelper.NeedPauseOnStart = false;
         base.Dispose();
-    }
-
-    sealed class KeyPress(Key key) : IInputDevice
-    {
-        public void Sample(InputFrame state) => state.KeysPressed.Add(key);
     }
 }
