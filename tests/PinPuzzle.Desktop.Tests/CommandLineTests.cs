@@ -64,15 +64,17 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("Exception", run.StdErr, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void An_input_script_that_does_not_parse_names_the_file_and_line()
+    [Theory]
+    [InlineData("input.jsonl", "{\"frame\": 2, \"type\": \"jump\"}")]
+    [InlineData("keys.jsonl", "{\"frame\": 2, \"type\": \"key\", \"key\": \"F13\"}")]
+    public void An_input_script_that_does_not_parse_names_the_file_and_line(string name, string badLine)
     {
-        var script = data.File("input.jsonl");
-        File.WriteAllLines(script, ["{\"frame\": 1, \"type\": \"down\", \"x\": 0, \"y\": 0}", "{\"frame\": 2, \"type\": \"jump\"}"]);
+        var script = data.File(name);
+        File.WriteAllLines(script, ["{\"frame\": 1, \"type\": \"key\", \"key\": \"R\"}", badLine]);
 
         var run = GameProcess.Run("--headless", "--frames", "5", "--data-dir", data.Path, "--input", script);
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("input.jsonl:2", run.StdErr, StringComparison.Ordinal);
+        Assert.Contains(name + ":2", run.StdErr, StringComparison.Ordinal);
     }
 }

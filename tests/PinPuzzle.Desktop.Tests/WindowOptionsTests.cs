@@ -31,18 +31,6 @@ public sealed class WindowOptionsTests : IDisposable
         Assert.Equal(2, run.ExitCode);
         Assert.StartsWith("PinPuzzle: --screenshot", run.StdErr, StringComparison.Ordinal);
     }
-
-    [Fact]
-    public void A_script_with_an_unknown_key_names_the_file_and_line()
-    {
-        var script = data.File("keys.jsonl");
-        File.WriteAllLines(script, ["{\"frame\": 1, \"type\": \"key\", \"key\": \"R\"}", "{\"frame\": 2, \"type\": \"key\", \"key\": \"F13\"}"]);
-
-        var run = GameProcess.Run("--headless", "--frames", "5", "--data-dir", data.Path, "--input", script);
-
-        Assert.Equal(2, run.ExitCode);
-        Assert.Contains("keys.jsonl:2", run.StdErr, StringComparison.Ordinal);
-    }
 }
 
 public class ScriptedInterfaceTests
