@@ -166,6 +166,32 @@ public class PhysicsStepTests
         Assert.Equal(bodiesBefore - 1, world.Physics.Simulation.BodyList.Count);
     }
 
+    [Theory]
+    [InlineData("collider off")]
+    [InlineData("body out of the simulation")]
+    [InlineData("body made static")]
+    public void A_body_its_first_handler_puts_out_of_touch_hears_no_other_contact_of_that_step(string how)
+    {
+        var world = new World();
+        // The ball lands across two floor pieces at once, as a trap falls on two victims: two contacts in one step.
+        var left = world.Box("Left", new Vector2(-1, 0), new Vector2(2, 1));
+        var right = world.Box("Right", new Vector2(1, 0), new Vector2(2, 1));
+        var leftLog = left.AddComponent<ContactLog>();
+        var rightLog = right.AddComponent<ContactLog>();
+        var trap = world.Ball("Trap", new Vector2(0, 3));
+        var trapLog = trap.AddComponent<ContactLog>(l => l.OnCollision = _ =>
+        {
+            if (how == "collider off") trap.GetComponent<CircleCollider2D>()!.Enabled = false;
+            else if (how == "body out of the simulation") trap.Body().Simulated = false;
+            else trap.Body().BodyType = BodyType.Static;
+        });
+
+        world.Run(90);
+
+        Assert.Single(trapLog.Lines);
+        Assert.Equal(1, leftLog.Lines.Count + rightLog.Lines.Count);
+    }
+
     [Fact]
     public void An_object_destroyed_in_a_handler_stops_colliding_in_the_steps_left_in_that_frame()
     {

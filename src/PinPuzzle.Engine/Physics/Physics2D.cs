@@ -185,8 +185,8 @@ public sealed class Physics2D
 
     /// <summary>
     /// Runs the collision-begin and trigger-enter handlers queued during the step, outside the simulation's own
-    /// callbacks, so handlers may change or destroy anything. A pair whose collider was destroyed by an earlier
-    /// handler is dropped.
+    /// callbacks, so handlers may change or destroy anything. A pair that an earlier handler put out of touch
+    /// (a collider destroyed or switched off, a body out of the simulation, both sides now static) is dropped.
     /// </summary>
     void Deliver()
     {
@@ -197,7 +197,7 @@ public sealed class Physics2D
             {
                 var e = pending[i];
                 if (e.A.Tag is not Collider a || e.B.Tag is not Collider b) continue;
-                if (!a.registered || !b.registered || !a.IsAlive || !b.IsAlive) continue;
+                if (!StillTouching(a, b)) continue;
                 var point = new Vector2(e.Point.X, e.Point.Y);
                 var normal = new Vector2(e.Normal.X, e.Normal.Y);
                 Send(a, b, e.Sensor, point, -normal);
@@ -209,6 +209,15 @@ public sealed class Physics2D
             pending.Clear();
         }
     }
+
+    static bool StillTouching(Collider a, Collider b) =>
+        TakesPart(a) && TakesPart(b) && (Moves(a) || Moves(b));
+
+    static bool TakesPart(Collider c) =>
+        c.registered && c.IsAlive && c.IsActiveAndEnabled && (c.host == null || c.host.WantsSimulation);
+
+    /// <summary>The simulation only brings a pair into contact when one side is dynamic.</summary>
+    static bool Moves(Collider c) => c.host is { IsDynamic: true };
 
     /// <summary>Hands one side of a pair to the listening components of the collider's object, and of its body's object when that is another.</summary>
     static void Send(Collider self, Collider other, bool trigger, Vector2 point, Vector2 normal)
