@@ -239,14 +239,17 @@ public static class Pieces
         });
     }
 
-    /// <summary>Shows one pose instead of the idle one, with a little hop.</summary>
+    /// <summary>Shows one pose instead of the idle one, with a little hop; a dying pose ends by taking the body out of physics.</summary>
     static AnimationClip PoseClip(string pose)
     {
-        var clip = new AnimationClip(pose, 0.4f);
+        var clip = new AnimationClip(pose, PoseLength);
         foreach (var other in Poses) clip.Active(other, (0f, other == pose));
-        clip.Position(pose, (0f, Vector3.Zero), (0.2f, new Vector3(0, 0.15f, 0)), (0.4f, Vector3.Zero));
+        clip.Position(pose, (0f, Vector3.Zero), (PoseLength / 2, new Vector3(0, 0.15f, 0)), (PoseLength, Vector3.Zero));
+        if (pose is Character.DieTrigger or Character.DieCryTrigger) clip.Event(PoseLength, nameof(Character.DisablePhysicsComponents));
         return clip;
     }
+
+    const float PoseLength = 0.4f;
 
     // ---------------------------------------------------------------- props
 

@@ -39,6 +39,24 @@ public sealed class CharacterTests : LevelFixture
         Assert.True(hero.DidHurted());
     }
 
+    [Theory]
+    [InlineData("Hero")]
+    [InlineData("Heroine")]
+    public void A_hurt_character_leaves_physics_once_its_dying_pose_has_played(string character)
+    {
+        var victim = Place($$"""{"piece": "{{character}}", "y": 0}""").GetComponentInChildren<Character>()!;
+        Run(2);
+        var hurtAt = victim.Transform.Position.Y;
+
+        victim.OnHurt(World.Create("Spikes"));
+        Run(120);
+
+        // Left in physics it would fall some twenty units in two seconds and push whatever lies below.
+        Assert.True(hurtAt - victim.Transform.Position.Y < 1.5f, $"fell from {hurtAt} to {victim.Transform.Position.Y}");
+        Assert.False(victim.Rigidbody2DRef!.Simulated);
+        Assert.False(victim.Collision2DRef!.Enabled);
+    }
+
     [Fact]
     public void The_hero_landing_on_the_heroine_freezes_both_and_reports_the_meeting_with_hearts_at_their_midpoint()
     {
