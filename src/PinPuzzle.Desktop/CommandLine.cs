@@ -48,7 +48,8 @@ public sealed class Options
           --data-dir DIR      folder for saved progress, the log and other per-user files
           --trace FILE        write every bus notification and host message as one JSON line
           --input FILE        scripted input, JSON lines {"frame","type":"down|move|up","x","y"},
-                              {"frame","type":"key","key":"R"} or {"frame","type":"tap","target":"ElementName"}
+                              {"frame","type":"key","key":"R"} ("7", "PageUp", "Ctrl+Z"; optional "ctrl", "shift",
+                              "alt": true) or {"frame","type":"tap","target":"ElementName"}
           --screenshot FILE   (window, with --frames N) save the picture after frame N as PNG, then quit
           --level N           play level N in this run (saved progress is not changed by the flag)
           --host-in FILE      raw host messages, JSON lines {"frame","message"}, delivered at their frames

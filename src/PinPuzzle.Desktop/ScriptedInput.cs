@@ -6,12 +6,12 @@ using PinPuzzle.Engine;
 namespace PinPuzzle.Desktop;
 
 /// <summary>One line of an input script.</summary>
-public readonly record struct ScriptEvent(int Frame, string Type, Vector2 World, string? Key = null, string? Target = null);
+public readonly record struct ScriptEvent(int Frame, string Type, Vector2 World, string? Key = null, string? Target = null, Modifiers Modifiers = Modifiers.None);
 
 /// <summary>
 /// Plays an input script as the first touch: a "down" begins it, frames in between are Stationary
 /// unless a "move" is given, an "up" ends it. Positions are in world units, turned into screen
-/// pixels through the main camera of the frame. A "key" presses a key as the keyboard would; a "tap"
+/// pixels through the main camera of the frame. A "key" presses a key (or a chord, "Ctrl+Z") as the keyboard would; a "tap"
 /// presses the centre of the named interface element and lets go two frames later.
 /// </summary>
 public sealed class ScriptedInput : IInputDevice
@@ -45,12 +45,18 @@ public sealed class ScriptedInput : IInputDevice
                 case "down": down = true; position = e.World; phase = TouchPhase.Began; break;
                 case "move" when down: position = e.World; if (phase != TouchPhase.Began) phase = TouchPhase.Moved; break;
                 case "up" when down: down = false; position = e.World; phase = TouchPhase.Ended; break;
-                case "key": state.KeysPressed.Add(ParseKey(e.Key!)); break;
+                case "key": Press(KeyChord.Parse(e.Key!), e.Modifiers, state); break;
                 case "tap": BeginTap(e.Target!, frame, state); break;
             }
         }
         if (TapPhase(frame) is { } tap) state.Touches.Add(new Touch(FingerId, tap, tapAt));
         else if (phase is { } p) state.Touches.Add(new Touch(FingerId, p, ToScreen(position)));
+    }
+
+    static void Press(KeyChord chord, Modifiers held, InputFrame state)
+    {
+        state.KeysPressed.Add(chord.Key);
+        state.Modifiers |= chord.Modifiers | held;
     }
 
     void BeginTap(string target, int frame, InputFrame state)
@@ -98,8 +104,8 @@ public sealed class ScriptedInput : IInputDevice
         if (type == "key")
         {
             var key = Str(o, "key");
-            ParseKey(key);
-            return new ScriptEvent(frame, type, default, Key: key);
+            KeyChord.Parse(key);
+            return new ScriptEvent(frame, type, default, Key: key, Modifiers: Held(o));
         }
         if (type == "tap") return new ScriptEvent(frame, type, default, Target: Str(o, "target"));
         throw new FormatException($"unknown type '{type}' (expected down, move, up, key or tap)");
@@ -110,10 +116,21 @@ public sealed class ScriptedInput : IInputDevice
             ? text
             : throw new FormatException($"\"{name}\" must be a non-empty string");
 
-    static Key ParseKey(string name) =>
-        name.Equals("Esc", StringComparison.OrdinalIgnoreCase) ? Engine.Key.Escape
-        : Enum.TryParse<Key>(name, ignoreCase: true, out var k) && k != Engine.Key.None && !int.TryParse(name, out _) ? k
-        : throw new FormatException($"unknown key '{name}' (expected one of {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
+    static readonly (string Field, Modifiers Modifier)[] modifierFields =
+        [("ctrl", Modifiers.Control), ("shift", Modifiers.Shift), ("alt", Modifiers.Alt)];
+
+    /// <summary>The optional "ctrl", "shift" and "alt" fields of a key line.</summary>
+    static Modifiers Held(JsonElement o)
+    {
+        var held = Modifiers.None;
+        foreach (var (field, modifier) in modifierFields)
+        {
+            if (!o.TryGetProperty(field, out var v)) continue;
+            if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new FormatException($"\"{field}\" must be true or false");
+            if (v.GetBoolean()) held |= modifier;
+        }
+        return held;
+    }
 
     static float Number(JsonElement o, string name) =>
         o.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number

@@ -10,13 +10,21 @@ namespace PinPuzzle.Engine.Raylib;
 /// </summary>
 public sealed class RaylibInput : IInputDevice
 {
+    static readonly string[] digits = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
+
+    /// <summary>Every engine key beside the window's key of the same name (the digits are spelled out there); the keypad's Enter is Enter too.</summary>
     static readonly (KeyboardKey From, Key To)[] keys =
     [
-        (KeyboardKey.R, Key.R), (KeyboardKey.N, Key.N), (KeyboardKey.P, Key.P), (KeyboardKey.M, Key.M),
-        (KeyboardKey.H, Key.H), (KeyboardKey.S, Key.S), (KeyboardKey.K, Key.K), (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        .. Enum.GetValues<Key>().Where(k => k != Key.None).Select(k => (WindowKey(k), k)),
+        (KeyboardKey.KpEnter, Key.Enter),
     ];
+
+    static KeyboardKey WindowKey(Key key)
+    {
+        var name = key.ToString();
+        if (name is ['D', var digit] && char.IsAsciiDigit(digit)) name = digits[digit - '0'];
+        return Enum.Parse<KeyboardKey>(name);
+    }
 
     readonly Dictionary<int, Vector2> fingers = new();
     readonly HashSet<int> seen = new();
@@ -41,7 +49,8 @@ public sealed class RaylibInput : IInputDevice
         EscapePressed = false;
         foreach (var (from, to) in keys)
         {
-            if (!IsKeyPressed(from)) continue;
+            if (IsKeyDown(from) && !state.KeysHeld.Contains(to)) state.KeysHeld.Add(to);
+            if (!IsKeyPressed(from) || state.KeysPressed.Contains(to)) continue;
             state.KeysPressed.Add(to);
             if (to == Key.Escape) EscapePressed = true;
         }

@@ -40,7 +40,8 @@ public class ScriptedInterfaceTests
         public readonly List<string> Seen = new();
         protected override void OnUpdate()
         {
-            foreach (var k in World.Input.KeysPressed) Seen.Add($"{Time.FrameCount}:{k}");
+            var held = World.Input.Modifiers;
+            foreach (var k in World.Input.KeysPressed) Seen.Add(held == Modifiers.None ? $"{Time.FrameCount}:{k}" : $"{Time.FrameCount}:{held}+{k}");
         }
     }
 
@@ -94,11 +95,48 @@ public class ScriptedInterfaceTests
     [Fact]
     public void Scripted_keys_arrive_on_their_frame_as_the_keyboard_would_send_them()
     {
-        var (world, _) = Scene(new ScriptEvent(2, "key", default, Key: "R"), new ScriptEvent(4, "key", default, Key: "esc"));
+        var (world, _) = Scene(
+            new ScriptEvent(2, "key", default, Key: "R"), new ScriptEvent(4, "key", default, Key: "esc"),
+            new ScriptEvent(5, "key", default, Key: "Ctrl+Z"), new ScriptEvent(6, "key", default, Key: "7", Modifiers: Modifiers.Shift));
         var log = world.Create("Keys").AddComponent<KeyLog>();
 
-        Run(world, 6);
+        Run(world, 8);
 
-        Assert.Equal(["2:R", "4:Escape"], log.Seen);
+        Assert.Equal(["2:R", "4:Escape", "5:Control+Z", "6:Shift+D7"], log.Seen);
+    }
+
+    [Theory]
+    [InlineData("R", Key.R, Modifiers.None)]
+    [InlineData("esc", Key.Escape, Modifiers.None)]
+    [InlineData("0", Key.D0, Modifiers.None)]
+    [InlineData("D9", Key.D9, Modifiers.None)]
+    [InlineData("F12", Key.F12, Modifiers.None)]
+    [InlineData("pageup", Key.PageUp, Modifiers.None)]
+    [InlineData("Ctrl+Z", Key.Z, Modifiers.Control)]
+    [InlineData("ctrl + shift + Delete", Key.Delete, Modifiers.Control | Modifiers.Shift)]
+    [InlineData("Alt+F4", Key.F4, Modifiers.Alt)]
+    public void A_chord_names_its_key_and_the_modifiers_held_with_it(string text, Key key, Modifiers modifiers) =>
+        Assert.Equal(new KeyChord(key, modifiers), KeyChord.Parse(text));
+
+    [Theory]
+    [InlineData("F13")]
+    [InlineData("12")]
+    [InlineData("None")]
+    [InlineData("R, N")]
+    [InlineData("Hyper+Z")]
+    [InlineData("Ctrl+")]
+    public void A_chord_with_an_unknown_name_is_refused(string text) =>
+        Assert.Throws<FormatException>(() => KeyChord.Parse(text));
+
+    [Fact]
+    public void A_key_line_takes_its_modifiers_from_true_or_false_fields_alone()
+    {
+        using var dir = new TempDir();
+        var script = dir.File("keys.jsonl");
+        File.WriteAllLines(script, ["{\"frame\": 1, \"type\": \"key\", \"key\": \"Z\", \"ctrl\": true, \"alt\": false}"]);
+        Assert.Equal(Modifiers.Control, Assert.Single(ScriptedInput.Load(script)).Modifiers);
+
+        File.WriteAllLines(script, ["{\"frame\": 1, \"type\": \"key\", \"key\": \"Z\", \"shift\": \"yes\"}"]);
+        Assert.Contains("\"shift\"", Assert.Throws<UsageException>(() => ScriptedInput.Load(script)).Message, StringComparison.Ordinal);
     }
 }

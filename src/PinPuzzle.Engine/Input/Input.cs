@@ -7,9 +7,6 @@ public enum TouchPhase { Began = 0, Moved = 1, Stationary = 2, Ended = 3, Cancel
 /// <summary>One finger on the screen, in screen pixels (origin at the bottom-left).</summary>
 public readonly record struct Touch(int FingerId, TouchPhase Phase, Vector2 Position, float Pressure = 1f);
 
-/// <summary>Keys the game listens for.</summary>
-public enum Key { None, R, N, P, M, H, S, K, Escape, Enter, Space, Left, Right, Up, Down }
-
 /// <summary>Where input comes from: a window, a script, a test. Sampled once per frame.</summary>
 public interface IInputDevice
 {
@@ -22,6 +19,10 @@ public sealed class InputFrame
 {
     public readonly List<Touch> Touches = new();
     public readonly List<Key> KeysPressed = new();
+    /// <summary>Keys down this frame (those pressed this frame included).</summary>
+    public readonly List<Key> KeysHeld = new();
+    /// <summary>Modifiers a device reports as held without holding their keys (a scripted "Ctrl+Z").</summary>
+    public Modifiers Modifiers;
     public bool MouseHeld;
     public bool MousePressed;
     public bool MouseReleased;
@@ -31,6 +32,8 @@ public sealed class InputFrame
     {
         Touches.Clear();
         KeysPressed.Clear();
+        KeysHeld.Clear();
+        Modifiers = Modifiers.None;
         MouseHeld = MousePressed = MouseReleased = false;
     }
 }
@@ -56,6 +59,15 @@ public sealed class Input
     public IReadOnlyList<Key> KeysPressed => frame.KeysPressed;
 
     public bool KeyPressed(Key key) => frame.KeysPressed.Contains(key);
+
+    public bool KeyHeld(Key key) => frame.KeysHeld.Contains(key) || frame.KeysPressed.Contains(key);
+
+    /// <summary>Shift, Control and Alt as held this frame, by either of their keys or as a device reported them.</summary>
+    public Modifiers Modifiers =>
+        frame.Modifiers
+        | (KeyHeld(Key.LeftShift) || KeyHeld(Key.RightShift) ? Modifiers.Shift : Modifiers.None)
+        | (KeyHeld(Key.LeftControl) || KeyHeld(Key.RightControl) ? Modifiers.Control : Modifiers.None)
+        | (KeyHeld(Key.LeftAlt) || KeyHeld(Key.RightAlt) ? Modifiers.Alt : Modifiers.None);
 
     readonly List<Key> consumed = new();
 

@@ -67,7 +67,7 @@ public static class SkinsLayouts
         var wheel = Wheel(panel, new Vector2(0, -60), 720);
         dialog.PrizeWheelComponentRef = wheel;
         dialog.CloseButton = CloseButton(panel, dialog.Close).GameObject;
-        DialogKeys.Add(root, (Key.Space, () => wheel.SpinButton));
+        DialogKeys.Add(root, (GameKeys.Spin, () => wheel.SpinButton));
     });
 
     public static readonly Template PrizeWheelSpinResultDialog = new(GameUIController.DialogsName.PrizeWheelSpinResultDialog, root =>
@@ -79,7 +79,7 @@ public static class SkinsLayouts
         dialog.IconRef = Picture(panel, "IconRef", "Icon-Skins", Center, new Vector2(0, 30), new Vector2(300));
         CloseButton(panel, dialog.Close);
         var ok = TextButton(panel, "OkButton", "Great!", ButtonLook.Wide, Bottom, new Vector2(0, 140), new Vector2(480, 150), dialog.Close);
-        DialogKeys.Add(root, (Key.Enter, () => ok.GameObject), (Key.Space, () => ok.GameObject));
+        DialogKeys.Add(root, (GameKeys.LeadOn, () => ok.GameObject), (GameKeys.LeadOnToo, () => ok.GameObject));
     });
 
     // ---- The skins dialog ----
@@ -194,7 +194,7 @@ public static class SkinsLayouts
         dialog.Buttons = buttons;
         dialog.NextButton = TextButton(buttons, "NextButton", "Next", ButtonLook.Wide, Center, Vector2.Zero, new Vector2(520, 160), dialog.NextLevel).GameObject;
         GameObject? LeadsOn() => unlock.GameObject.ActiveInHierarchy ? unlock.GameObject : dialog.NextButton;
-        DialogKeys.Add(root, (Key.Enter, LeadsOn), (Key.Space, LeadsOn));
+        DialogKeys.Add(root, (GameKeys.LeadOn, LeadsOn), (GameKeys.LeadOnToo, LeadsOn));
 
         // Shown by the dialog itself, in its order.
         before.SetActive(false);

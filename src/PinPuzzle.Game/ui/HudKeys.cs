@@ -13,8 +13,8 @@ public sealed class HudKeys : Component
 
     static readonly (Key Key, string Button)[] keys =
     [
-        (Key.R, "ReplayButton"), (Key.N, "NextLevelButton"), (Key.P, "PreLevelButton"), (Key.M, "VolumeButton"),
-        (Key.H, "HintButton"), (Key.S, "SkipButton"), (Key.K, "SkinsButton"),
+        (GameKeys.Replay, "ReplayButton"), (GameKeys.NextLevel, "NextLevelButton"), (GameKeys.PreviousLevel, "PreLevelButton"),
+        (GameKeys.Sound, "VolumeButton"), (GameKeys.Hint, "HintButton"), (GameKeys.Skip, "SkipButton"), (GameKeys.Skins, "SkinsButton"),
     ];
 
     protected override void OnUpdate()
@@ -24,7 +24,7 @@ public sealed class HudKeys : Component
         var top = DialogManager.Instance?.TopDialog();
         if (top != null)
         {
-            if (input.KeyPressed(Key.Escape)) CloseTopDialog(input);
+            if (input.KeyPressed(GameKeys.Back)) CloseTopDialog(input);
             return;
         }
         foreach (var (key, button) in keys)
@@ -33,7 +33,7 @@ public sealed class HudKeys : Component
 
     void CloseTopDialog(Input input)
     {
-        input.Consume(Key.Escape);
+        input.Consume(GameKeys.Back);
         var children = DialogManager.Instance.DialogsContainer.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
