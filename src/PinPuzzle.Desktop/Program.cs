@@ -3,11 +3,7 @@ using PinPuzzle.Desktop;
 try
 {
     var options = Options.Parse(args);
-    if (options.Help)
-    {
-        Console.WriteLine(Options.Usage);
-        return 0;
-    }
+    if (options.Answer is { } answer) return answer();
     if (options.VerifyLevels)
     {
         var reports = LevelVerifier.VerifyAll(options.Level, Console.Out);

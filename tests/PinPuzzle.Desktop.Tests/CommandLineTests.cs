@@ -65,6 +65,33 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Unknown option '--fram'. Did you mean --frames? Try --help.", "--fram", "5")]
+    [InlineData("verify-levels takes only --level N, not '--levl'. Did you mean --level?", "verify-levels", "--levl", "3")]
+    [InlineData("--frames needs a value.", "--frames", "--headless")]
+    [InlineData("--level takes a whole number above 0, not 'ten'.", "--level", "4", "--level", "ten")]
+    public void A_wrong_flag_is_named_with_the_nearest_known_one_or_what_its_value_lacks(string message, params string[] args)
+    {
+        var run = GameProcess.Run(args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal("PinPuzzle: " + message, run.StdErr.TrimEnd());
+    }
+
+    [Theory]
+    [InlineData("--window-size", "--help")]
+    [InlineData("--level", "verify-levels", "--help")]
+    [InlineData(".", "--version")]
+    public void Help_and_the_version_answer_on_standard_output_and_play_nothing(string expected, params string[] args)
+    {
+        var run = GameProcess.Run([.. args, "--data-dir", data.Path]);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains(expected, run.StdOut, StringComparison.Ordinal);
+        Assert.Empty(run.StdErr);
+        Assert.False(File.Exists(data.File("prefs.json")));
+    }
+
+    [Theory]
     [InlineData("input.jsonl", "{\"frame\": 2, \"type\": \"jump\"}")]
     [InlineData("keys.jsonl", "{\"frame\": 2, \"type\": \"key\", \"key\": \"F13\"}")]
     public void An_input_script_that_does_not_parse_names_the_file_and_line(string name, string badLine)
