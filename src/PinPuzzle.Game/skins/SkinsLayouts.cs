@@ -114,10 +114,7 @@ public static class SkinsLayouts
 
     public static readonly Template SkinsDialog = new(GameUIController.DialogsName.SkinsDialog, root =>
     {
-        root.AddComponent<RectTransform>(r => r.Fill());
-        root.AddComponent<AniEvent>();
-        DialogClips.AddTo(root);
-        root.AddComponent<Dialog>();
+        DialogRoot(root);
         var dialog = root.AddComponent<SkinsDialog>(d => d.ItemPrefab = SkinItem);
         var stage = Picture(root, "StageFrame", "Panel", Top, new Vector2(0, -400), new Vector2(400, 400)).GameObject;
         Node(stage, "StageView", Center, Vector2.Zero, new Vector2(364)).AddComponent<RawImage>(r =>
@@ -193,8 +190,9 @@ public static class SkinsLayouts
         var buttons = Node(root, "Buttons", Bottom, new Vector2(0, 200), new Vector2(1000, 180));
         dialog.Buttons = buttons;
         dialog.NextButton = TextButton(buttons, "NextButton", "Next", ButtonLook.Wide, Center, Vector2.Zero, new Vector2(520, 160), dialog.NextLevel).GameObject;
-        GameObject? LeadsOn() => unlock.GameObject.ActiveInHierarchy ? unlock.GameObject : dialog.NextButton;
-        DialogKeys.Add(root, (GameKeys.LeadOn, LeadsOn), (GameKeys.LeadOnToo, LeadsOn));
+        // Enter never spends a video: at the offer it declines and leads on; Space spins, as in the wheel dialog.
+        GameObject? LeadsOn() => decline.GameObject.ActiveInHierarchy ? decline.GameObject : dialog.NextButton;
+        DialogKeys.Add(root, (GameKeys.LeadOn, LeadsOn), (GameKeys.Spin, () => wheel.SpinButton));
 
         // Shown by the dialog itself, in its order.
         before.SetActive(false);

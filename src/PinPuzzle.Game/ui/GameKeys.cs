@@ -14,7 +14,7 @@ public static class GameKeys
     public const Key Skins = Key.K;
     /// <summary>Closes the top dialog; the window quits on it when no dialog is open.</summary>
     public const Key Back = Key.Escape;
-    /// <summary>The finish dialog's way on, either of the two.</summary>
+    /// <summary>The way on: the finish dialog takes Enter only (Space spins its wheel), the spin result either.</summary>
     public const Key LeadOn = Key.Enter;
     public const Key LeadOnToo = Key.Space;
     public const Key Spin = Key.Space;

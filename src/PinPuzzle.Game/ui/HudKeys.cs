@@ -4,8 +4,8 @@ namespace PinPuzzle.Game;
 
 /// <summary>
 /// The HUD's keys: each presses its button, so a key does just what a tap would (sound included), and only while
-/// that button is shown and no dialog covers the HUD. Esc closes the top dialog that has a close button; it quits
-/// the game only when no dialog is open.
+/// that button is shown and no dialog covers the HUD. Esc closes the top dialog when it can be closed; it quits the
+/// game only when no dialog is open.
 /// </summary>
 public sealed class HudKeys : Component
 {
@@ -24,27 +24,18 @@ public sealed class HudKeys : Component
         var top = DialogManager.Instance?.TopDialog();
         if (top != null)
         {
-            if (input.KeyPressed(GameKeys.Back)) CloseTopDialog(input);
+            if (input.KeyPressed(GameKeys.Back)) CloseTopDialog(input, top);
             return;
         }
         foreach (var (key, button) in keys)
             if (input.KeyPressed(key)) Press(GameObject.FindChild(button));
     }
 
-    void CloseTopDialog(Input input)
+    /// <summary>Esc belongs to the top dialog: it presses that dialog's close button, and does nothing while the button is hidden (a wheel turning).</summary>
+    static void CloseTopDialog(Input input, GameObject top)
     {
         input.Consume(GameKeys.Back);
-        var children = DialogManager.Instance.DialogsContainer.Children;
-        for (var i = children.Count - 1; i >= 0; i--)
-        {
-            var dialog = children[i].GameObject;
-            if (!dialog.IsAlive) continue;
-            if (dialog.FindChild(CloseButtonName) is { ActiveInHierarchy: true } close)
-            {
-                Press(close);
-                return;
-            }
-        }
+        Press(top.FindChild(CloseButtonName));
     }
 
     static void Press(GameObject? button)

@@ -1,5 +1,6 @@
 using PinPuzzle.Engine;
 using PinPuzzle.Game;
+using PinPuzzle.Game.Turntable;
 
 namespace PinPuzzle.Game.Tests.Skins;
 
@@ -82,7 +83,8 @@ public sealed class FinishDialogTests : SkinsFixture
     {
         HeartBeatStatus.Instance.IsRADValid = true;
         var dialog = OpenFinish(5);
-        Press(Key.Enter);
+        Run(30);
+        Tap(dialog.PinSkinProgressUnlcokButton);
         GameAdsManager.Instance.OnRADFinish("");
         Run(2);
 
@@ -93,6 +95,31 @@ public sealed class FinishDialogTests : SkinsFixture
         Assert.True(dialog.Buttons.ActiveSelf);
         Assert.DoesNotContain("Pin-Skin-5", dialog.PrizeWheelComponentRef.PrizeWheelRef.TurntableItemConfigs.Select(c => c.Id));
         Assert.Contains("Skin_Unlock_InFinishDialog", Analytics);
+    }
+
+    [Fact]
+    public void Enter_at_the_unlock_offer_declines_and_leads_on_and_never_starts_a_video()
+    {
+        HeartBeatStatus.Instance.IsRADValid = true;
+        var dialog = OpenFinish(5);
+        Press(Key.Enter);
+        Assert.False(dialog.BeforePrizeWheelContentPanel.ActiveSelf);
+        Assert.True(dialog.NextButton.ActiveInHierarchy);
+
+        Press(Key.Enter);
+        Assert.Contains(MessageSystemEvents.Game.NextLevel, Events);
+        Assert.False(GameAdsManager.Instance.IsRADPending);
+        Assert.False(Skins.DidSkinUnlock("Pin-Skin-5"));
+    }
+
+    [Fact]
+    public void Space_spins_the_finish_dialogs_wheel_and_does_not_lead_on()
+    {
+        var dialog = OpenFinish(11);
+        Run(1);
+        Press(Key.Space);
+        Assert.Equal(RotateStatus.Rotating, dialog.PrizeWheelComponentRef.PrizeWheelRef.CurrentRotateStatus);
+        Assert.DoesNotContain(MessageSystemEvents.Game.NextLevel, Events);
     }
 
     [Fact]
@@ -136,7 +163,7 @@ public sealed class FinishDialogTests : SkinsFixture
     {
         var dialog = OpenFinish(level);
         Run(200);
-        Press(Key.Space);
+        Press(Key.Enter);
         Assert.Equal(rating, Opened.Contains(GameUIController.DialogsName.EvaluationDialog));
         Assert.Equal(!rating, Events.Contains(MessageSystemEvents.Game.NextLevel));
         Assert.True(dialog.IsAlive);

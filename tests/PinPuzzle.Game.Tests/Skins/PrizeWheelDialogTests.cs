@@ -137,4 +137,20 @@ public sealed class PrizeWheelDialogTests : SkinsFixture
         Assert.Contains(MessageSystemEvents.Sound.CommonClickSound, Events);
         Assert.Contains("PrizeWheel_Spin_Free", Analytics);
     }
+
+    [Fact]
+    public void Esc_while_the_wheel_turns_closes_nothing_beneath_it()
+    {
+        Level(4);
+        var skins = Open(GameUIController.DialogsName.SkinsDialog);
+        var wheel = OpenWheel();
+        SpinToTheEnd(wheel, () =>
+        {
+            Press(Key.Escape);
+            Assert.True(World.Input.IsConsumed(Key.Escape));
+            Assert.NotNull(Dialog(WheelDialog));
+        });
+
+        Assert.True(skins.IsAlive);
+    }
 }

@@ -133,6 +133,23 @@ public sealed class SkinsDialogTests : SkinsFixture
         Assert.False(item.LockRef.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("SkinsButton")]
+    [InlineData("HintButton")]
+    [InlineData("ReplayButton")]
+    public void The_hud_beneath_the_open_dialog_takes_no_tap(string button)
+    {
+        OpenSkins(4);
+        var hints = Data.GetIntValue(GameDataManager.DataKey.HintCount);
+        Bus.Clear();
+
+        Tap(World.Interface.Find(button)!.GameObject);
+
+        Assert.Single(DialogManager.Instance.DialogsContainer.Children, c => c.GameObject.IsAlive);
+        Assert.Equal(hints, Data.GetIntValue(GameDataManager.DataKey.HintCount));
+        Assert.DoesNotContain(MessageSystemEvents.Sound.CommonClickSound, Events);
+    }
+
     [Fact]
     public void Closing_tells_the_hud_and_the_characters()
     {

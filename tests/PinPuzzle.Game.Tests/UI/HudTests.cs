@@ -174,20 +174,24 @@ public class HudTests
     }
 
     [Fact]
-    public void Esc_closes_the_top_dialog_that_has_a_close_button_and_is_left_to_quit_the_game_when_none_is_open()
+    public void Esc_closes_only_the_top_dialog_when_it_can_close_and_is_left_to_quit_the_game_when_none_is_open()
     {
         using var f = new UiFixture();
         f.Level(3);
         f.Ui.AddDialog(GameUIController.DialogsName.EvaluationDialog);
         f.Ui.AddDialog(GameUIController.DialogsName.NoNetworkDialog);
         f.Press(Key.Escape);
-        Assert.True(f.World.Input.IsConsumed(Key.Escape));
-        Assert.Null(f.Dialog(GameUIController.DialogsName.EvaluationDialog));
-        Assert.NotNull(f.Dialog(GameUIController.DialogsName.NoNetworkDialog));
-        Assert.Contains(MessageSystemEvents.Game.OnEvaluationDialogClose, f.Events);
+        Assert.True(f.World.Input.IsConsumed(Key.Escape)); // the top one has no close button: Esc does nothing, and does not quit
+        Assert.NotNull(f.Dialog(GameUIController.DialogsName.EvaluationDialog));
 
         f.Dialog(GameUIController.DialogsName.NoNetworkDialog)!.Destroy();
         f.Run(1);
+        f.Press(Key.Escape);
+        Assert.True(f.World.Input.IsConsumed(Key.Escape));
+        Assert.Null(f.Dialog(GameUIController.DialogsName.EvaluationDialog));
+        Assert.Contains(MessageSystemEvents.Game.OnEvaluationDialogClose, f.Events);
+
+        f.Run(30);
         f.Press(Key.Escape);
         Assert.False(f.World.Input.IsConsumed(Key.Escape));
     }
