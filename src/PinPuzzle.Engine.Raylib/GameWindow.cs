@@ -4,9 +4,6 @@ using RImage = Raylib_cs.Image;
 
 namespace PinPuzzle.Engine.Raylib;
 
-/// <summary>The window could not be opened (no display, no OpenGL).</summary>
-public sealed class NoDisplayException(string message) : Exception(message);
-
 /// <summary>
 /// A portrait desktop window (resizable, high-DPI aware, 4x MSAA) that runs a world at 60 frames a second:
 /// it feeds the world the window's input, draws it after every frame and plays its sound.

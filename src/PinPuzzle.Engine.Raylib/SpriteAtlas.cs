@@ -6,9 +6,6 @@ using RImage = Raylib_cs.Image;
 
 namespace PinPuzzle.Engine.Raylib;
 
-/// <summary>Where one sprite sits in an atlas page: its texture and its pixel rectangle there.</summary>
-public readonly record struct AtlasRegion(Texture2D Texture, Rectangle Source);
-
 /// <summary>
 /// Every PNG under the resource folder, packed at load into as few texture pages as fit, so pieces cut from the
 /// same sheet draw in one batch. Each sprite keeps a border of repeated edge pixels so filtering never bleeds

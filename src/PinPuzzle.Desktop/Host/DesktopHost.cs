@@ -3,9 +3,6 @@ using PinPuzzle.Game;
 
 namespace PinPuzzle.Desktop;
 
-/// <summary>What the desktop host was asked to be.</summary>
-public sealed record DesktopHostSettings(string DataDir, AdsMode Ads = AdsMode.Ready, VideoAnswer Video = VideoAnswer.Finish);
-
 /// <summary>
 /// The host on a machine without a phone: it takes the game's bridge messages and remote-config queries,
 /// keeps the analytics, plays the ads, and answers through the world's host link as a phone would.

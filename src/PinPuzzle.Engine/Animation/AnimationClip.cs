@@ -2,35 +2,6 @@ using System.Numerics;
 
 namespace PinPuzzle.Engine;
 
-/// <summary>How a track moves between two keys: evenly, or holding each key's value until the next.</summary>
-public enum Interpolation
-{
-    Linear,
-    Step,
-}
-
-/// <summary>What a track animates on its target object.</summary>
-public enum AnimatedProperty
-{
-    /// <summary>An offset added to the object's local position at rest.</summary>
-    Position,
-
-    /// <summary>Degrees added to the object's local rotation at rest.</summary>
-    Rotation,
-
-    /// <summary>A factor on the object's local scale at rest.</summary>
-    Scale,
-
-    /// <summary>The colour of the object's first <see cref="ITinted"/> component.</summary>
-    Tint,
-
-    /// <summary>The object's own active flag (always stepped).</summary>
-    Active,
-}
-
-/// <summary>A named method called on the animator's object when the playhead reaches <see cref="Time"/>.</summary>
-public readonly record struct AnimationEvent(float Time, string Function);
-
 /// <summary>
 /// A timeline of keyed properties of an object and its children (by child path, "" for the object itself,
 /// "Body/Face" for a grandchild), plus named events. Built in code with the track methods, or read from data
@@ -110,43 +81,5 @@ public sealed partial class AnimationClip
         for (var i = 0; i < keys.Length; i++) result[i] = new AnimationKey(keys[i].Time, value(keys[i]));
         Array.Sort(result, static (a, b) => a.Time.CompareTo(b.Time));
         return result;
-    }
-}
-
-/// <summary>One key of a track: a time and up to four numbers (a position, a colour, a flag as 0 or 1).</summary>
-public readonly record struct AnimationKey(float Time, Vector4 Value);
-
-/// <summary>One property of one object (by child path) over time.</summary>
-public sealed class AnimationTrack
-{
-    readonly AnimationKey[] keys;
-
-    internal AnimationTrack(string path, AnimatedProperty property, Interpolation interpolation, AnimationKey[] keys)
-    {
-        ArgumentNullException.ThrowIfNull(path);
-        Path = path;
-        Property = property;
-        Interpolation = property == AnimatedProperty.Active ? Interpolation.Step : interpolation;
-        this.keys = keys;
-    }
-
-    public string Path { get; }
-    public AnimatedProperty Property { get; }
-    public Interpolation Interpolation { get; }
-    public IReadOnlyList<AnimationKey> Keys => keys;
-
-    /// <summary>The value at <paramref name="time"/>: held before the first key and after the last.</summary>
-    public Vector4 Sample(float time)
-    {
-        if (time <= keys[0].Time) return keys[0].Value;
-        var last = keys.Length - 1;
-        if (time >= keys[last].Time) return keys[last].Value;
-        var i = 0;
-        while (keys[i + 1].Time <= time) i++;
-        var a = keys[i];
-        if (Interpolation == Interpolation.Step) return a.Value;
-        var b = keys[i + 1];
-        var span = b.Time - a.Time;
-        return span <= 0 ? b.Value : Vector4.Lerp(a.Value, b.Value, (time - a.Time) / span);
     }
 }

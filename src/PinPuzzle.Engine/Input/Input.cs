@@ -2,42 +2,6 @@ using System.Numerics;
 
 namespace PinPuzzle.Engine;
 
-public enum TouchPhase { Began = 0, Moved = 1, Stationary = 2, Ended = 3, Canceled = 4 }
-
-/// <summary>One finger on the screen, in screen pixels (origin at the bottom-left).</summary>
-public readonly record struct Touch(int FingerId, TouchPhase Phase, Vector2 Position, float Pressure = 1f);
-
-/// <summary>Where input comes from: a window, a script, a test. Sampled once per frame.</summary>
-public interface IInputDevice
-{
-    /// <summary>Fills <paramref name="state"/> with this frame's touches, mouse and keys.</summary>
-    void Sample(InputFrame state);
-}
-
-/// <summary>What the devices reported for one frame.</summary>
-public sealed class InputFrame
-{
-    public readonly List<Touch> Touches = new();
-    public readonly List<Key> KeysPressed = new();
-    /// <summary>Keys down this frame (those pressed this frame included).</summary>
-    public readonly List<Key> KeysHeld = new();
-    /// <summary>Modifiers a device reports as held without holding their keys (a scripted "Ctrl+Z").</summary>
-    public Modifiers Modifiers;
-    public bool MouseHeld;
-    public bool MousePressed;
-    public bool MouseReleased;
-    public Vector2 PointerPosition;
-
-    internal void Clear()
-    {
-        Touches.Clear();
-        KeysPressed.Clear();
-        KeysHeld.Clear();
-        Modifiers = Modifiers.None;
-        MouseHeld = MousePressed = MouseReleased = false;
-    }
-}
-
 /// <summary>The input of one world: sampled once per frame from every attached device, in order.</summary>
 public sealed class Input
 {
@@ -84,11 +48,4 @@ public sealed class Input
         consumed.Clear();
         foreach (var d in devices) d.Sample(frame);
     }
-}
-
-/// <summary>The size of the picture in pixels.</summary>
-public sealed class Screen
-{
-    public int Width { get; set; } = 1080;
-    public int Height { get; set; } = 1920;
 }

@@ -4,14 +4,6 @@ using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace PinPuzzle.Engine;
 
-/// <summary>How a rigid body moves: under forces, only by its velocity, or not at all.</summary>
-public enum BodyType
-{
-    Dynamic,
-    Kinematic,
-    Static,
-}
-
 /// <summary>
 /// Puts its object under physics. Colliders on the object and on its children (down to the next rigid body)
 /// form its shape. Code may move the object's transform at any time: the body is carried there.

@@ -2,19 +2,6 @@ using System.Collections.Concurrent;
 
 namespace PinPuzzle.Engine;
 
-/// <summary>The application the game runs inside (a phone's activity, the desktop's own host, a test's recorder).</summary>
-public interface IHostPlatform
-{
-    /// <summary>Calls a static method of a named host class with string arguments; its string result, or null.</summary>
-    string? CallStatic(string className, string methodName, string[] args);
-}
-
-/// <summary>A component that takes the host's messages addressed to its object.</summary>
-public interface IHostReceiver
-{
-    void OnEvent(string msg);
-}
-
 /// <summary>
 /// A world's link to its host. Outgoing calls go straight to <see cref="Platform"/>; incoming messages
 /// may be posted from any thread and are delivered one at a time at the start of the next frame,

@@ -67,7 +67,7 @@ public sealed class EffectsController : MessageSystemBehaviour
     void FailCircle(EventMessage? msg)
     {
         var request = msg!.GetParam<IDictionary<string, object>>();
-        ShowFailCircle((Color)request["Color"], (Vector3)request["Position"]);
+        ShowFailCircle((Color)request[EffectKeys.Color], (Vector3)request[EffectKeys.Position]);
     }
 
     /// <summary>A circle of the loser's colour grows from nothing, fast at first; it stays until the scene goes.</summary>
@@ -111,8 +111,8 @@ public sealed class EffectsController : MessageSystemBehaviour
     void CommonAttack(EventMessage? msg)
     {
         var request = msg!.GetParam<IDictionary<string, object>>();
-        var attacker = (GameObject)request["GameObject"];
-        CommonAttackAniEvent = (Action<int>)request["CommonAttackAniEvent"];
+        var attacker = (GameObject)request[EffectKeys.GameObject];
+        CommonAttackAniEvent = (Action<int>)request[EffectKeys.CommonAttackAniEvent];
         StartTask(CommonAttackAni(attacker, attacker.Transform.Position + new Vector3(0, RiseHeight, 0)));
     }
 
@@ -150,13 +150,13 @@ public sealed class EffectsController : MessageSystemBehaviour
     {
         if (CurrentGameStatus is GameStatus.Fail or GameStatus.Finish) return;
         var request = msg!.GetParam<IDictionary<string, object>>();
-        var name = (string)request["EmoteName"];
+        var name = (string)request[EffectKeys.EmoteName];
         var template = Array.Find(Emotes, e => e.Name == name);
         if (template == null) return;
-        var emote = World.Instantiate(template, (Vector3)request["Position"]);
+        var emote = World.Instantiate(template, (Vector3)request[EffectKeys.Position]);
         CurrentEmotes.Add(emote);
-        emote.GetComponent<Emote>()?.SetPosition((Vector3)request["Position"], (GameObject)request["FollowGameObject"]);
-        StartTask(CoroutineHelper.CoroutineDelay(Convert.ToSingle(request["Time"], System.Globalization.CultureInfo.InvariantCulture), () => RemoveEmote(emote)));
+        emote.GetComponent<Emote>()?.SetPosition((Vector3)request[EffectKeys.Position], (GameObject)request[EffectKeys.FollowGameObject]);
+        StartTask(CoroutineHelper.CoroutineDelay(Convert.ToSingle(request[EffectKeys.Time], System.Globalization.CultureInfo.InvariantCulture), () => RemoveEmote(emote)));
     }
 
     void RemoveEmote(GameObject emote)
@@ -172,29 +172,5 @@ public sealed class EffectsController : MessageSystemBehaviour
         if (CurrentGameStatus is not (GameStatus.Fail or GameStatus.Finish)) return;
         foreach (var emote in CurrentEmotes) emote.Destroy();
         CurrentEmotes.Clear();
-    }
-}
-
-/// <summary>An emote bubble: it keeps a fixed offset from what it follows, but not its turning.</summary>
-public sealed class Emote : Component
-{
-    public GameObject? FollowGameObject;
-    public Vector3 RelativePosition;
-
-    public void SetPosition(Vector3 position, GameObject followGameObject)
-    {
-        ArgumentNullException.ThrowIfNull(followGameObject);
-        FollowGameObject = followGameObject;
-        RelativePosition = position - followGameObject.Transform.Position;
-        UpdateEmotePosition();
-    }
-
-    protected override void OnUpdate() => UpdateEmotePosition();
-
-    /// <summary>Once the followed object is gone the bubble stays where it last was, until its time is up.</summary>
-    public void UpdateEmotePosition()
-    {
-        if (FollowGameObject is not { IsAlive: true }) return;
-        Transform.Position = FollowGameObject.Transform.Position + RelativePosition;
     }
 }

@@ -100,10 +100,10 @@ public class Monster : Component, Woundable
 
     public void MakeEmote(string emoteName, float time) => EventManager.Instance.Notify(MessageSystemEvents.Effect.ShowEmote, new EventMessage(new Dictionary<string, object>
     {
-        ["EmoteName"] = emoteName,
-        ["Position"] = Transform.Position + EmoteRelativePosition,
-        ["Time"] = time,
-        ["FollowGameObject"] = GameObject,
+        [EffectKeys.EmoteName] = emoteName,
+        [EffectKeys.Position] = Transform.Position + EmoteRelativePosition,
+        [EffectKeys.Time] = time,
+        [EffectKeys.FollowGameObject] = GameObject,
     }));
 
     public void Move(float angularVelocity) => AngularVelocity = angularVelocity;
@@ -123,8 +123,8 @@ public class Monster : Component, Woundable
         if (victimBody != null) victimBody.Simulated = false;
         EventManager.Instance.Notify(MessageSystemEvents.Effect.CommonAttack, new EventMessage(new Dictionary<string, object>
         {
-            ["GameObject"] = GameObject,
-            ["CommonAttackAniEvent"] = (Action<int>)CommonAttackAniEvent,
+            [EffectKeys.GameObject] = GameObject,
+            [EffectKeys.CommonAttackAniEvent] = (Action<int>)CommonAttackAniEvent,
         }));
     }
 
@@ -165,17 +165,4 @@ public class Monster : Component, Woundable
     public virtual bool DidHurted() => Dead;
 
     public virtual GameObject GetGameObject() => GameObject;
-}
-
-/// <summary>Hunts like a monster, but never another orangutan.</summary>
-public class Orangutan : Monster
-{
-    public override bool CanHuntIt(GameObject obj) => base.CanHuntIt(obj) && obj.GetComponent<Orangutan>() == null;
-}
-
-/// <summary>Hunts like a monster, but leaves orangutans and other snakes alone.</summary>
-public class Snake : Monster
-{
-    public override bool CanHuntIt(GameObject obj) =>
-        base.CanHuntIt(obj) && obj.GetComponent<Orangutan>() == null && obj.GetComponent<Snake>() == null;
 }

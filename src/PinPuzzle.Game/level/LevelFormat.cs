@@ -5,34 +5,6 @@ using PinPuzzle.Engine;
 
 namespace PinPuzzle.Game;
 
-/// <summary>A level file that does not match the piece catalogue; the message names the file, the piece and the fault.</summary>
-public sealed class LevelFormatException(string message) : Exception(message);
-
-/// <summary>The kind of value a piece field holds.</summary>
-public enum FieldKind { Number, WholeNumber, Text, Flag, Colour, Choice }
-
-/// <summary>One field a piece takes in a level file, with its default (null: the field is required).</summary>
-public sealed record PieceField(string Name, FieldKind Kind, object? Default = null, string[]? Choices = null);
-
-/// <summary>The checked values of one piece of a level file.</summary>
-public sealed class PieceArgs
-{
-    readonly Dictionary<string, object> values;
-
-    internal PieceArgs(Dictionary<string, object> values) => this.values = values;
-
-    public float Number(string name) => Convert.ToSingle(values[name], CultureInfo.InvariantCulture);
-    public int WholeNumber(string name) => (int)values[name];
-    public string Text(string name) => (string)values[name];
-    public bool Flag(string name) => (bool)values[name];
-    public Color Colour(string name) => (Color)values[name];
-    public Vector2 Position => new(Number("x"), Number("y"));
-    public float Rotation => Number("rotation");
-}
-
-/// <summary>A piece a level file can place: its fields and how it builds itself under the level.</summary>
-public sealed record PieceKind(string Name, IReadOnlyList<PieceField> Fields, Action<GameObject, PieceArgs> Build);
-
 /// <summary>
 /// Reads level files: {"pieces": [{"piece": "Pin", "x": 0, "y": 1, "rotation": 0, ...}, ...]}.
 /// Every piece is checked against its kind before anything is built, so a typo names itself.

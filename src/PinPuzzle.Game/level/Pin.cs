@@ -104,9 +104,3 @@ public sealed class Pin : MessageSystemBehaviour
     /// <summary>A sprite is named by the last part of its path ("Sprites/Pins/Pin-Skin-3" is "Pin-Skin-3").</summary>
     static string SkinName(string sprite) => sprite[(sprite.LastIndexOf('/') + 1)..];
 }
-
-/// <summary>The order number shown at a pin's head when the hint is active.</summary>
-public sealed class PinOrder : Component
-{
-    public TextMesh? Text;
-}

@@ -3,14 +3,6 @@ using PinPuzzle.Engine;
 
 namespace PinPuzzle.Game;
 
-/// <summary>The three kinds of skin; the names are also the art folders and the new-item-mark suffixes.</summary>
-public enum SkinType
-{
-    Hero = 0,
-    Heroine = 1,
-    Pin = 2,
-}
-
 /// <summary>Which skins exist, in which order they are shown, from which level a pin skin may be had, and which are unlocked.</summary>
 public sealed class GameSkinsManager
 {

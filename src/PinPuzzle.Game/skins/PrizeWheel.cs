@@ -3,19 +3,6 @@ using PinPuzzle.Engine;
 
 namespace PinPuzzle.Game.Turntable;
 
-public enum RotateStatus
-{
-    StandBy = 0,
-    Rotating = 1,
-}
-
-/// <summary>One slot of the turntable: its ID and the turntable angle at which it rests under the pointer.</summary>
-public sealed class TurntableItemConfig
-{
-    public string Id = "";
-    public float Angle;
-}
-
 /// <summary>
 /// Spins the turntable clockwise: up to top speed, holds it half a second, then slows down uniformly so that it
 /// comes to rest on the requested slot after two more full turns, and calls back. A tick every 90 degrees.

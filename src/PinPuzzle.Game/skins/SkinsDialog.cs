@@ -3,23 +3,6 @@ using PinPuzzle.Engine;
 
 namespace PinPuzzle.Game;
 
-/// <summary>The new-item marks of the three kinds, stored as "GameDataManager.RedPoint-" and the kind's name.</summary>
-public static class SkinRedPoints
-{
-    public static string Key(SkinType kind) => GameDataManager.DataKey.RedPointPre + kind;
-
-    public static bool IsRaised(SkinType kind) => GameDataManager.Instance.GetIntValue(Key(kind), 0) == 1;
-
-    public static void Set(SkinType kind, bool raised) => GameDataManager.Instance.SetBoolValue(Key(kind), raised);
-
-    /// <summary>Raises the mark of a won hero or heroine skin; <paramref name="pinsToo"/> also of a pin skin.</summary>
-    public static void RaiseFor(string skinId, bool pinsToo)
-    {
-        if (GameSkinsManager.KindOf(skinId) is not { } kind || (kind == SkinType.Pin && !pinsToo)) return;
-        Set(kind, true);
-    }
-}
-
 /// <summary>
 /// Every skin of the three kinds on three tabs: choose among the unlocked ones, see which pin skins wait for a
 /// level, and open the prize wheel. The stage camera looks at the character of the open tab.
@@ -157,66 +140,5 @@ public sealed class SkinsDialog : MessageSystemBehaviour
         Game.SkinRedPoints.RaiseFor(msg?.GetParam<string>() ?? "", pinsToo: true);
         Game.SkinRedPoints.Set((SkinType)CurrentTabIndex, false);
         RefreshSkinRedPoints();
-    }
-}
-
-/// <summary>One skin in the skins dialog: its icon, tick, padlock or level lock; a click chooses it.</summary>
-public sealed class SkinItem : Component
-{
-    public Image Icon = null!;
-    public GameObject Tick = null!;
-    public GameObject LockRef = null!;
-    public GameObject LevelLockRef = null!;
-    public Text LevelLockTextRef = null!;
-    public GameObject UnlockViaAdRef = null!;
-    public SkinType ItemSkinType { get; private set; }
-    public string SkinID { get; private set; } = "";
-
-    /// <summary>Whether a locked pin skin may be unlocked by a video from here; set by the item template.</summary>
-    public bool CanThisPinSkinUnlockViaAd { get; set; }
-
-    static GameDataManager Data => GameDataManager.Instance;
-
-    public static string ChosenSkinKey(SkinType kind) => kind switch
-    {
-        SkinType.Hero => GameDataManager.DataKey.HeroSkin,
-        SkinType.Heroine => GameDataManager.DataKey.HeroineSkin,
-        _ => GameDataManager.DataKey.PinSkin,
-    };
-
-    public void Init(SkinType skinType, string skinID)
-    {
-        ItemSkinType = skinType;
-        SkinID = skinID;
-    }
-
-    protected override void OnStart() => Icon.Sprite = GameSkinsManager.Icon(Enum.IsDefined(ItemSkinType) ? ItemSkinType : null, SkinID);
-
-    public void OnClick()
-    {
-        var unlocked = GameSkinsManager.Instance.DidSkinUnlock(SkinID);
-        if (ItemSkinType == SkinType.Pin && !unlocked) UnlockViaAd();
-        else if (unlocked) Choose();
-    }
-
-    /// <summary>A costume is taken off by a second click; a pin always keeps a skin.</summary>
-    void Choose()
-    {
-        var key = ChosenSkinKey(ItemSkinType);
-        var takeOff = ItemSkinType != SkinType.Pin && Data.GetStringValue(key) == SkinID;
-        Data.SetStringValue(key, takeOff ? "" : SkinID);
-        EventManager.Instance.Notify(MessageSystemEvents.Game.RefreshSkin);
-    }
-
-    void UnlockViaAd()
-    {
-        if (!CanThisPinSkinUnlockViaAd) return;
-        var id = SkinID;
-        // The video may end after the dialog closed; the unlock needs only the ID.
-        GameAdsManager.RequestRAD(() =>
-        {
-            GameSkinsManager.Instance.UnlockSkin(id);
-            EventManager.Instance.Notify(MessageSystemEvents.Game.OnUnlockSkin, new EventMessage(id));
-        });
     }
 }

@@ -105,7 +105,7 @@ public sealed class GameUIController : MessageSystemBehaviour
 
     void RefreshRedPointInSkinsButton()
     {
-        var raised = Enum.GetNames<SkinKind>().Any(kind => Data.GetBoolValue(GameDataManager.DataKey.RedPointPre + kind));
+        var raised = Enum.GetValues<SkinType>().Any(SkinRedPoints.IsRaised);
         RedPointInSkinsButton.SetActive(raised);
     }
 
@@ -194,7 +194,4 @@ public sealed class GameUIController : MessageSystemBehaviour
     void OnPinMove(EventMessage? msg) => SkinsButton.SetActive(false);
 
     void OnSkinsDialogStatusChanged(EventMessage? msg) => RefreshRedPointInSkinsButton();
-
-    /// <summary>The three kinds of skin whose red points the skins button gathers, by their names in the keys.</summary>
-    enum SkinKind { Hero, Heroine, Pin }
 }

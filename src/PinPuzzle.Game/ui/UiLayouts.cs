@@ -239,11 +239,3 @@ public static class UiLayouts
         s.SortingLayer = "UI";
     }));
 }
-
-/// <summary>Turns a spinner at a steady pace.</summary>
-public sealed class Spin : Component
-{
-    public float DegreesPerSecond = -240f;
-
-    protected override void OnUpdate() => Transform.LocalRotation += DegreesPerSecond * Time.DeltaTime;
-}

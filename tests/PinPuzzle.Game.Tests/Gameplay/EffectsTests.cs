@@ -13,7 +13,7 @@ public sealed class EffectsTests : LevelFixture
     static void ShowEmote(string name, GameObject follow, Vector3 at, float time) =>
         EventManager.Instance.Notify(MessageSystemEvents.Effect.ShowEmote, new EventMessage(new Dictionary<string, object>
         {
-            ["EmoteName"] = name, ["Position"] = at, ["Time"] = time, ["FollowGameObject"] = follow,
+            [EffectKeys.EmoteName] = name, [EffectKeys.Position] = at, [EffectKeys.Time] = time, [EffectKeys.FollowGameObject] = follow,
         }));
 
     static void SetStatus(GameStatus status) =>
@@ -72,8 +72,8 @@ public sealed class EffectsTests : LevelFixture
         Run(1);
         EventManager.Instance.Notify(MessageSystemEvents.Effect.CommonAttack, new EventMessage(new Dictionary<string, object>
         {
-            ["GameObject"] = monster,
-            ["CommonAttackAniEvent"] = (Action<int>)(step => calls.Add((step, World.Time.FrameCount, monster.Transform.Position.Y))),
+            [EffectKeys.GameObject] = monster,
+            [EffectKeys.CommonAttackAniEvent] = (Action<int>)(step => calls.Add((step, World.Time.FrameCount, monster.Transform.Position.Y))),
         }));
         Run(40);
 
@@ -114,7 +114,7 @@ public sealed class EffectsTests : LevelFixture
     {
         EventManager.Instance.Notify(MessageSystemEvents.Effect.FailCircle, new EventMessage(new Dictionary<string, object>
         {
-            ["Color"] = new Color(1, 0, 0, 1), ["Position"] = new Vector3(1, -2, 0),
+            [EffectKeys.Color] = new Color(1, 0, 0, 1), [EffectKeys.Position] = new Vector3(1, -2, 0),
         }));
         var circle = World.Find("FailCircle")!;
         Assert.Equal(new Color(1, 0, 0, 0.8f), circle.GetComponent<SpriteRenderer>()!.Color);

@@ -67,7 +67,7 @@ public class MonsterTests : HazardFixture
         Assert.Equal(spin, monster.AngularVelocity);
         Assert.Equal(spin, monster.Rigidbody2DRef.AngularVelocity, 1);
         Assert.Equal(spin != 0, Bus.Any(b => b.Event == MessageSystemEvents.Effect.ShowEmote
-            && ((IDictionary<string, object>)b.Payload!)["FollowGameObject"] == monster.GameObject));
+            && ((IDictionary<string, object>)b.Payload!)[EffectKeys.FollowGameObject] == monster.GameObject));
     }
 
     [Fact]
@@ -80,10 +80,10 @@ public class MonsterTests : HazardFixture
         RunUntil(() => monster.Hunting);
 
         var emote = (IDictionary<string, object>)Bus.Single(b => b.Event == MessageSystemEvents.Effect.ShowEmote).Payload!;
-        Assert.Equal(EffectsController.EmoteNames.Exclamation, emote["EmoteName"]);
-        Assert.Equal(Monster.AlertTime, emote["Time"]);
-        Assert.Equal(monster.EmotePosition.Position, (Vector3)emote["Position"]);
-        Assert.Same(monster.GameObject, emote["FollowGameObject"]);
+        Assert.Equal(EffectsController.EmoteNames.Exclamation, emote[EffectKeys.EmoteName]);
+        Assert.Equal(Monster.AlertTime, emote[EffectKeys.Time]);
+        Assert.Equal(monster.EmotePosition.Position, (Vector3)emote[EffectKeys.Position]);
+        Assert.Same(monster.GameObject, emote[EffectKeys.FollowGameObject]);
     }
 
     [Fact]

@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace PinPuzzle.Engine;
+
+public enum TextAlignment { Left, Center, Right }

@@ -1,0 +1,10 @@
+using System.Net.NetworkInformation;
+
+namespace PinPuzzle.Engine;
+
+public enum NetworkReachability
+{
+    NotReachable = 0,
+    ReachableViaCarrierDataNetwork = 1,
+    ReachableViaLocalAreaNetwork = 2,
+}

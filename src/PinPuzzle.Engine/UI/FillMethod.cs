@@ -1,0 +1,3 @@
+namespace PinPuzzle.Engine;
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }

@@ -1,0 +1,3 @@
+namespace PinPuzzle.Engine;
+
+public enum ImageType { Simple, Sliced, Tiled, Filled }
