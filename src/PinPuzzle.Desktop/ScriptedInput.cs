@@ -5,9 +5,6 @@ using PinPuzzle.Engine;
 
 namespace PinPuzzle.Desktop;
 
-/// <summary>One line of an input script.</summary>
-public readonly record struct ScriptEvent(int Frame, string Type, Vector2 World, string? Key = null, string? Target = null, Modifiers Modifiers = Modifiers.None);
-
 /// <summary>
 /// Plays an input script as the first touch: a "down" begins it, frames in between are Stationary
 /// unless a "move" is given, an "up" ends it. Positions are in world units, turned into screen

@@ -4,9 +4,6 @@ using PinPuzzle.Game;
 
 namespace PinPuzzle.Desktop;
 
-/// <summary>One line of a host script: a raw host message and the frame it arrives on.</summary>
-public readonly record struct HostScriptLine(int Frame, string Message);
-
 /// <summary>Plays raw host messages at their frames, as if the host had sent them (--host-in).</summary>
 public sealed class HostScript
 {
