@@ -13,6 +13,7 @@ public sealed class DesktopGame : IDisposable
     readonly Options options;
     readonly AdsOverlay adsOverlay = new();
     TraceWriter? trace;
+    bool echoedEverything;
 
     public DesktopGame(Options options)
     {
@@ -37,6 +38,7 @@ public sealed class DesktopGame : IDisposable
             throw new UsageException($"--data-dir: cannot use '{options.DataDir}': {ex.Message}");
         }
         Log.OpenFile(Path.Combine(options.DataDir, LogFileName));
+        QuietConsole();
         Prefs.Store = new FilePreferenceStore(Path.Combine(options.DataDir, StoreFileName));
         Host = new DesktopHost(World, new DesktopHostSettings(options.DataDir, options.Ads, options.Video), options.Headless ? null : adsOverlay);
         adsOverlay.Ads = Host.Ads;
@@ -58,6 +60,23 @@ public sealed class DesktopGame : IDisposable
         options.Promotion.Apply();
         if (options.OpenDialog is { } dialog) OpenOnFirstLevel(dialog);
         GameScenes.Start(World);
+    }
+
+    /// <summary>
+    /// The console gets the errors; the information lines (connectivity, heartbeats, each level's start) go to the
+    /// log file only, unless --verbose asks for them too.
+    /// </summary>
+    void QuietConsole()
+    {
+        if (options.Verbose) return;
+        echoedEverything = Log.ToStandardError;
+        Log.ToStandardError = false;
+        Log.Written += EchoErrors;
+    }
+
+    static void EchoErrors(bool error, string text)
+    {
+        if (error) Console.Error.WriteLine(text);
     }
 
     /// <summary>Asks for a dialog as the first load of the game scene is made, as a button of the game would.</summary>
@@ -93,6 +112,11 @@ public sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        if (!options.Verbose)
+        {
+            Log.Written -= EchoErrors;
+            Log.ToStandardError = echoedEverything;
+        }
         trace?.Dispose();
         Log.CloseFile();
     }

@@ -17,7 +17,8 @@ public sealed class GameWindow : IDisposable
 
     GameWindow(string title, int width, int height, bool sound, bool capped)
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        // Its warnings repeat what the game says in its own words (no sound device), so only its errors print.
+        SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | (capped ? ConfigFlags.VSyncHint : 0));
         InitWindow(width, height, title);
         if (!IsWindowReady()) throw new NoDisplayException("the window failed to open");

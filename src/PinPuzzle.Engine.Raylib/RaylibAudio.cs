@@ -21,9 +21,11 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     /// <summary>Opens the sound device, or returns null (after one log line) when there is none.</summary>
     public static RaylibAudio? Open()
     {
+        SoundLibraryQuiet.Apply();
         InitAudioDevice();
         if (IsAudioDeviceReady()) return new RaylibAudio();
-        Log.i("No sound device: the game runs silent.");
+        // A fault from outside the game, so it reaches the console even when information lines do not.
+        Log.e("No sound device: the game runs silent.");
         return null;
     }
 
