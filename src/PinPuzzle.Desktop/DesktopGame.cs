@@ -91,6 +91,13 @@ public sealed class DesktopGame : IDisposable
         World.SceneLoaded += Open;
     }
 
+    /// <summary>The window's ads on this world's input, without a window (tests).</summary>
+    internal AdsOverlay AttachAdsOverlay()
+    {
+        adsOverlay.Attach(World);
+        return adsOverlay;
+    }
+
     /// <summary>Runs headless frames of exactly 1/60 s, as fast as the CPU allows, until the frame limit.</summary>
     public int RunHeadless()
     {

@@ -13,13 +13,13 @@ public sealed class Canvas : Component
     public int SortOrder { get; set; }
 
     /// <summary>Screen pixels per canvas pixel.</summary>
-    public float Scale
+    public float Scale => ScaleFor(World.Screen, ReferenceResolution);
+
+    /// <summary>Screen pixels per canvas pixel of a layout made for <paramref name="reference"/> (what is drawn beside the canvases scales alike).</summary>
+    public static float ScaleFor(Screen screen, Vector2 reference)
     {
-        get
-        {
-            var s = World.Screen;
-            return Math.Max(1e-6f, Math.Min(s.Width / ReferenceResolution.X, s.Height / ReferenceResolution.Y));
-        }
+        ArgumentNullException.ThrowIfNull(screen);
+        return Math.Max(1e-6f, Math.Min(screen.Width / reference.X, screen.Height / reference.Y));
     }
 
     /// <summary>The whole screen in canvas pixels.</summary>

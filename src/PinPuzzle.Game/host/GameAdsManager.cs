@@ -48,9 +48,17 @@ public sealed class GameAdsManager : Component
         AdsCounter = GameDataManager.Instance.GetIntValue(GameDataManager.DataKey.NextLevel) > Freq ? Freq - 2 : 0;
     }
 
-    /// <summary>The rewarded-video offer every feature makes: the video when one is ready, otherwise a toast.</summary>
+    /// <summary>
+    /// The rewarded-video offer every feature makes: the video when one is ready, otherwise a toast. While a video
+    /// is already on, a second offer is refused, so it never takes the first one's reward.
+    /// </summary>
     public static void RequestRAD(Action onFinish)
     {
+        if (Instance.IsRADPending)
+        {
+            Log.i("A rewarded video is already on; the second request is refused.");
+            return;
+        }
         if (HeartBeatStatus.Instance.IsRADValid)
         {
             Instance.ShowRAD(onFinish, static () => { });
@@ -135,8 +143,10 @@ public sealed class GameAdsManager : Component
         return NowSeconds() - LastAdsShowTime > CDTime;
     }
 
+    /// <summary>Never over a video that is on: it would not be shown, and must not be counted.</summary>
     void ShowIAD()
     {
+        if (IsRADPending) return;
         if (!HeartBeatStatus.Instance.IsIADValid)
         {
             Report(AdsNotReadyIAD);

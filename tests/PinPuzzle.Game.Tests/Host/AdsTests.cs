@@ -185,6 +185,24 @@ public sealed class AdsTests : IDisposable
     }
 
     [Fact]
+    public void a_second_feature_asking_while_a_video_is_on_is_refused_and_no_interstitial_comes_over_it()
+    {
+        var ads = StartAds(nextLevel: 1, freq: 3, coolDown: 60);
+        Ready();
+        var rewards = new List<string>();
+
+        GameAdsManager.RequestRAD(() => rewards.Add("hint"));
+        GameAdsManager.RequestRAD(() => rewards.Add("skip"));
+        ads.ShowIADCheckPoint(0);
+        f.FromHost("Ads.OnRADFinish,");
+
+        Assert.Equal(["hint"], rewards);
+        Assert.Equal(1, f.Host.Sent.Count(m => m.Key == "Ads.ShowRAD"));
+        Assert.False(f.Host.Got("Ads.ShowIAD"));
+        Assert.DoesNotContain("Ads_Finish_IAD", f.Host.Labels);
+    }
+
+    [Fact]
     public void the_banner_is_asked_for_only_when_the_host_says_it_can_be_shown()
     {
         var ads = StartAds(nextLevel: 1, freq: 3, coolDown: 60);
