@@ -102,27 +102,92 @@ public class LifecycleTests
         AssertClose(new Vector3(1, 1, 1), child.Transform.LossyScale);
     }
 
-    [Fact]
-    public void A_failing_component_is_logged_and_the_frame_goes_on_when_errors_are_caught()
+    /// <summary>Ways a callback can fail inside one frame; each one is set up on the world given.</summary>
+    public static TheoryData<string> FailingCallbacks => ["update", "collision", "task", "tween", "frame end", "input device", "scene load"];
+
+    [Theory]
+    [MemberData(nameof(FailingCallbacks))]
+    public void A_failing_callback_is_logged_and_the_frames_go_on_when_errors_are_caught(string where)
     {
         var world = new World { CatchErrors = true };
         var log = new List<string>();
-        world.Create("Bad").AddComponent<Thrower>();
-        world.Create("Good").AddComponent<Recorder>(r => { r.Log = log; r.Label = "g"; });
+        var good = world.Create("Good");
+        good.KeepOnLoad = true;
+        good.AddComponent<Recorder>(r => { r.Log = log; r.Label = "g"; });
+        Fail(world, where);
         var errors = new List<string>();
         void OnLog(bool isError, string text) { if (isError) errors.Add(text); }
         Log.Written += OnLog;
         Log.ToStandardError = false;
-        try { world.Run(1); }
+        try { world.Run(30); }
         finally { Log.Written -= OnLog; Log.ToStandardError = true; }
 
-        Assert.Contains("g:update", log);
-        Assert.Contains(errors, e => e.Contains("Thrower", StringComparison.Ordinal));
+        Assert.Equal(30, log.Count(l => l == "g:update"));
+        Assert.Contains(errors, e => e.Contains("boom", StringComparison.Ordinal));
+    }
+
+    static void Fail(World world, string where)
+    {
+        static void Boom() => throw new InvalidOperationException("boom");
+        switch (where)
+        {
+            case "update": world.Create("Bad").AddComponent<Thrower>(); break;
+            case "collision":
+                world.Floor();
+                world.Ball("Ball", new Vector2(0, 1)).AddComponent<ContactLog>(c => c.OnCollision = _ => Boom());
+                break;
+            case "task": world.Create("Bad").AddComponent<Owner>().StartTask(Routine()); break;
+            case "tween": Tween.Value(world.Create("Bad"), 0, 1, 0.1f, _ => { }).OnComplete(Boom); break;
+            case "frame end": world.FrameEnded += Boom; break;
+            case "input device": world.Input.AddDevice(new BrokenDevice()); break;
+            case "scene load":
+                world.RegisterScene("Broken", _ => Boom());
+                world.LoadScene("Broken");
+                break;
+        }
+        static IEnumerator Routine()
+        {
+            yield return null;
+            Boom();
+        }
+    }
+
+    [Fact]
+    public void A_log_listener_that_fails_while_a_failure_is_reported_does_not_stop_the_frames()
+    {
+        var world = new World { CatchErrors = true };
+        world.Create("Bad").AddComponent<Thrower>();
+        static void BrokenListener(bool isError, string text) => throw new IOException("disk full");
+        Log.Written += BrokenListener;
+        Log.ToStandardError = false;
+        try { world.Run(3); }
+        finally { Log.Written -= BrokenListener; Log.ToStandardError = true; }
+
+        Assert.Equal(3, world.Time.FrameCount);
+    }
+
+    [Fact]
+    public void A_broken_package_passes_the_error_guard()
+    {
+        var world = new World { CatchErrors = true };
+        world.Create("Bad").AddComponent<PackageBreaker>();
+
+        Assert.Throws<PackagedDataException>(() => world.Run(1));
     }
 
     sealed class Thrower : Component
     {
         protected internal override void OnUpdate() => throw new InvalidOperationException("boom");
+    }
+
+    sealed class PackageBreaker : Component
+    {
+        protected internal override void OnStart() => throw new PackagedDataException("Data/X: not valid JSON");
+    }
+
+    sealed class BrokenDevice : IInputDevice
+    {
+        public void Sample(InputFrame state) => throw new InvalidOperationException("boom");
     }
 
     static void AssertClose(Vector3 expected, Vector3 actual) =>

@@ -43,7 +43,7 @@ public sealed class FrameTaskRunner
             if (t.IsDone) continue;
             if (!t.Owner.IsAlive) { t.Stop(); continue; }
             try { Step(t); }
-            catch (Exception ex) when (world.CatchErrors) { t.Stop(); World.Report(ex, t.Owner); }
+            catch (Exception ex) when (world.Catches(ex)) { t.Stop(); World.Report(ex, t.Owner); }
         }
         tasks.RemoveAll(t => t.IsDone);
     }

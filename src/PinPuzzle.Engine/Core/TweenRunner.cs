@@ -20,7 +20,7 @@ public sealed class TweenRunner
         foreach (var t in running)
         {
             try { t.Advance(dt); }
-            catch (Exception ex) when (t.Target.World.CatchErrors) { t.Kill(); World.Report(ex, null); }
+            catch (Exception ex) when (t.Target.World.Catches(ex)) { t.Kill(); World.Report(ex, null); }
         }
         tweens.RemoveAll(t => t.IsDone);
     }

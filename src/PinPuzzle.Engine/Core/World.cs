@@ -185,19 +185,27 @@ public sealed class World
         t.DeltaTime = realDelta * t.TimeScale;
         t.Now += t.DeltaTime;
 
-        try { FrameStarting?.Invoke(); }
-        catch (Exception ex) when (CatchErrors) { Report(ex, null); }
-        Input.Sample();
-        try { Interface.HandlePointer(); }
-        catch (Exception ex) when (CatchErrors) { Report(ex, null); }
+        Guarded(FrameStarting);
+        Guarded(Input.Sample);
+        Guarded(Interface.HandlePointer);
         RunFixedSteps();
         RunStarts();
         RunUpdates();
         Tasks.Resume();
         Tweens.Advance(t.DeltaTime);
         EndOfFrame();
-        FrameEnded?.Invoke();
+        Guarded(FrameEnded);
     }
+
+    /// <summary>Runs one frame hook under the frame's error guard.</summary>
+    void Guarded(Action? hook)
+    {
+        try { hook?.Invoke(); }
+        catch (Exception ex) when (Catches(ex)) { Report(ex, null); }
+    }
+
+    /// <summary>Whether the frame's error guard takes this failure: every one when <see cref="CatchErrors"/>, except a broken package.</summary>
+    internal bool Catches(Exception ex) => CatchErrors && ex is not PackagedDataException;
 
     void RunFixedSteps()
     {
@@ -228,9 +236,10 @@ public sealed class World
                 var c = fixedUpdaters[i];
                 if (!c.started || !c.IsActiveAndEnabled) continue;
                 try { c.OnFixedUpdate(); }
-                catch (Exception ex) when (CatchErrors) { Report(ex, c); }
+                catch (Exception ex) when (Catches(ex)) { Report(ex, c); }
             }
-            Physics.Step(Time.FixedDeltaTime);
+            try { Physics.Step(Time.FixedDeltaTime); }
+            catch (Exception ex) when (Catches(ex)) { Report(ex, null); }
         }
         finally
         {
@@ -250,7 +259,7 @@ public sealed class World
             if (!c.IsActiveAndEnabled) { pendingStart.Add(c); continue; }
             c.started = true;
             try { c.OnStart(); }
-            catch (Exception ex) when (CatchErrors) { Report(ex, c); }
+            catch (Exception ex) when (Catches(ex)) { Report(ex, c); }
         }
     }
 
@@ -263,7 +272,7 @@ public sealed class World
             var c = updaters[i];
             if (!c.started || !c.IsActiveAndEnabled) continue;
             try { c.OnUpdate(); }
-            catch (Exception ex) when (CatchErrors) { Report(ex, c); }
+            catch (Exception ex) when (Catches(ex)) { Report(ex, c); }
         }
     }
 
@@ -290,9 +299,11 @@ public sealed class World
         SceneName = name;
         building++;
         try { scenes[name](this); }
+        catch (Exception ex) when (Catches(ex)) { Report(ex, null); }
         finally { building--; }
         if (building == 0) FlushPendingCreates();
-        SceneLoaded?.Invoke(name);
+        try { SceneLoaded?.Invoke(name); }
+        catch (Exception ex) when (Catches(ex)) { Report(ex, null); }
     }
 
     void DestroyNow(GameObject go)
@@ -320,14 +331,24 @@ public sealed class World
         if (c.created)
         {
             try { c.OnDestroy(); }
-            catch (Exception ex) when (CatchErrors) { Report(ex, c); }
+            catch (Exception ex) when (Catches(ex)) { Report(ex, c); }
         }
         Physics.OnComponentRemoved(c);
     }
 
-    /// <summary>Logs a failure of one component's step; the frame goes on.</summary>
-    internal static void Report(Exception ex, Component? c) =>
-        Log.e($"{(c == null ? "A frame hook" : $"{c.GetType().Name} on '{c.GameObject.Name}'")} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+    /// <summary>Logs a failure of one component's step; the frame goes on, even when the log itself fails.</summary>
+    internal static void Report(Exception ex, Component? c)
+    {
+        try
+        {
+            Log.e($"{(c == null ? "A frame hook" : $"{c.GetType().Name} on '{c.GameObject.Name}'")} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        }
+#pragma warning disable CA1031 // the guard's own report must never throw into the frame it guards
+        catch (Exception)
+        {
+        }
+#pragma warning restore CA1031
+    }
 
     internal void Attach(GameObject go, Component c)
     {
@@ -364,7 +385,7 @@ public sealed class World
             c.created = true;
             pendingStart.Add(c);
             try { c.OnCreate(); }
-            catch (Exception ex) when (CatchErrors) { Report(ex, c); }
+            catch (Exception ex) when (Catches(ex)) { Report(ex, c); }
             // on-creation may have added components that ran already; restart the scan safely
         }
     }

@@ -237,15 +237,19 @@ public sealed class Physics2D
             var c = list[i];
             if (!c.created || !c.IsActiveAndEnabled) continue;
             var hooks = ComponentHooks.Of(c.GetType());
-            if (trigger)
+            try
             {
-                if (hooks.TriggerEnter) c.OnTriggerEnter(other);
+                if (trigger)
+                {
+                    if (hooks.TriggerEnter) c.OnTriggerEnter(other);
+                }
+                else if (hooks.CollisionEnter)
+                {
+                    collision ??= new Collision(other, self, point, normal);
+                    c.OnCollisionEnter(collision);
+                }
             }
-            else if (hooks.CollisionEnter)
-            {
-                collision ??= new Collision(other, self, point, normal);
-                c.OnCollisionEnter(collision);
-            }
+            catch (Exception ex) when (go.World.Catches(ex)) { World.Report(ex, c); }
         }
     }
 

@@ -41,7 +41,7 @@ public sealed class Host
         for (var left = inbox.Count; left > 0 && inbox.TryDequeue(out var m); left--)
         {
             try { DeliverOne(m.Receiver, m.Message); }
-            catch (Exception ex) when (world.CatchErrors) { World.Report(ex, null); }
+            catch (Exception ex) when (world.Catches(ex)) { World.Report(ex, null); }
         }
     }
 

@@ -12,15 +12,23 @@ public static class Log
     /// <summary>When false, nothing goes to standard error (tests keep their output clean).</summary>
     public static bool ToStandardError { get; set; } = true;
 
-    /// <summary>Appends the log to <paramref name="path"/> from now on.</summary>
+    /// <summary>Appends the log to <paramref name="path"/> from now on; a file that cannot be opened leaves standard error alone.</summary>
     public static void OpenFile(string path)
     {
         lock (gate)
         {
             file?.Dispose();
-            var dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            file = null;
+            try
+            {
+                var dir = Path.GetDirectoryName(path);
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                ToStandardErrorOnly($"The log file {path} cannot be opened ({ex.Message}); the log goes to standard error only.");
+            }
         }
     }
 
@@ -42,9 +50,38 @@ public static class Log
     {
         lock (gate)
         {
-            if (ToStandardError) Console.Error.WriteLine(text);
-            file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {(error ? "E" : "I")} {text}");
+            if (ToStandardError) StandardError(text);
+            try
+            {
+                file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {(error ? "E" : "I")} {text}");
+            }
+            catch (IOException ex)
+            {
+                // A full disk: one line says so, and the log goes on where it still can.
+                DropFile();
+                ToStandardErrorOnly($"The log file cannot be written ({ex.Message}); the log goes to standard error only.");
+            }
         }
         Written?.Invoke(error, text);
+    }
+
+    static void ToStandardErrorOnly(string text)
+    {
+        if (ToStandardError) StandardError(text);
+    }
+
+    static void StandardError(string text)
+    {
+        try { Console.Error.WriteLine(text); }
+        catch (IOException) { } // a closed terminal: nowhere left to say it
+    }
+
+    /// <summary>Lets go of a log file that failed; its buffered text is lost with it.</summary>
+    static void DropFile()
+    {
+        var broken = file;
+        file = null;
+        try { broken?.Dispose(); }
+        catch (IOException) { }
     }
 }

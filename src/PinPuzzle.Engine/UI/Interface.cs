@@ -162,7 +162,7 @@ public sealed class Interface
         {
             if (c is not T handler || !c.IsActiveAndEnabled) continue;
             try { call(handler); }
-            catch (Exception ex) when (world.CatchErrors) { World.Report(ex, c); }
+            catch (Exception ex) when (world.Catches(ex)) { World.Report(ex, c); }
         }
     }
 }
