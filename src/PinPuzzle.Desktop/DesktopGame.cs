@@ -14,6 +14,7 @@ public sealed class DesktopGame : IDisposable
     readonly AdsOverlay adsOverlay = new();
     TraceWriter? trace;
     bool echoedEverything;
+    FilePreferenceStore? store;
 
     public DesktopGame(Options options)
     {
@@ -39,7 +40,9 @@ public sealed class DesktopGame : IDisposable
         }
         Log.OpenFile(Path.Combine(options.DataDir, LogFileName));
         QuietConsole();
-        Prefs.Store = new FilePreferenceStore(Path.Combine(options.DataDir, StoreFileName));
+        store = new FilePreferenceStore(Path.Combine(options.DataDir, StoreFileName));
+        store.SaveFailed += new SaveFailureNotice(World).Show;
+        Prefs.Store = store;
         Host = new DesktopHost(World, new DesktopHostSettings(options.DataDir, options.Ads, options.Video), options.Headless ? null : adsOverlay);
         adsOverlay.Ads = Host.Ads;
         if (options.TracePath != null)
@@ -119,6 +122,7 @@ public sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        store?.Flush();
         if (!options.Verbose)
         {
             Log.Written -= EchoErrors;

@@ -43,6 +43,17 @@ public sealed class GameDataManager
             [LevelSkipCount] = 0,
             [FirstOpenDate] = "",
         };
+
+        /// <summary>The least value each counted key can hold: a value below it (an edited or damaged save) reads as it.</summary>
+        public static readonly IReadOnlyDictionary<string, int> Minimums = new Dictionary<string, int>(StringComparer.Ordinal)
+        {
+            [NextLevel] = 1,
+            [CurrentLevelRetryCount] = 0,
+            [HintCount] = 0,
+            [FreeSpinCount] = 0,
+            [SkinUnlockCount] = 0,
+            [LevelSkipCount] = 0,
+        };
     }
 
     public void SetStringValue(string key, string value) => Prefs.SetString(key, value);
@@ -50,12 +61,15 @@ public sealed class GameDataManager
     public string GetStringValue(string key) => Prefs.GetString(key, Fallback(key, ""));
 
     public void SetIntValue(string key, int value) => Prefs.SetInt(key, value);
-    public int GetIntValue(string key, int defaultValue) => Prefs.GetInt(key, defaultValue);
-    public int GetIntValue(string key) => Prefs.GetInt(key, Fallback(key, 0));
+    public int GetIntValue(string key, int defaultValue) => InRange(key, Prefs.GetInt(key, defaultValue));
+    public int GetIntValue(string key) => InRange(key, Prefs.GetInt(key, Fallback(key, 0)));
 
     public void SetBoolValue(string key, bool trueOrFalse) => Prefs.SetInt(key, trueOrFalse ? 1 : 0);
     public bool GetBoolValue(string key, bool defaultValue) => Prefs.GetInt(key, defaultValue ? 1 : 0) == 1;
     public bool GetBoolValue(string key) => Prefs.GetInt(key, Fallback(key, false) ? 1 : 0) == 1;
+
+    static int InRange(string key, int value) =>
+        DataKey.Minimums.TryGetValue(key, out var least) && value < least ? least : value;
 
     /// <summary>The key's default, which must be of the type being read.</summary>
     T Fallback<T>(string key, T none) => Defaults.TryGetValue(key, out var d) ? (T)d : none;

@@ -60,6 +60,12 @@ public sealed class Main : Component
             first = DateTime.ParseExact(today, "yyyy-MM-dd", CultureInfo.InvariantCulture);
         }
         var days = (DateTime.ParseExact(today, "yyyy-MM-dd", CultureInfo.InvariantCulture) - first).Days;
+        if (days < 0)
+        {
+            // A clock set back, or an edited save: there is no day of use to report until the date comes round.
+            Log.e($"The first-open date {data.GetStringValue(GameDataManager.DataKey.FirstOpenDate)} is after today ({today}); no retention day is reported.");
+            return;
+        }
         if (days > 7) return;
         var key = GameDataManager.DataKey.RetentionStatisticsStatusPre + days.ToString(CultureInfo.InvariantCulture);
         if (data.GetBoolValue(key)) return;
