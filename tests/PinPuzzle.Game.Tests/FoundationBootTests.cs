@@ -52,6 +52,7 @@ public sealed class FoundationBootTests : GameFixture
     [InlineData(2, "Retention_2")]
     [InlineData(7, "Retention_7")]
     [InlineData(9, null)]
+    [InlineData(-3, null)]
     public void Retention_reports_each_day_up_to_a_week_once(int daysLater, string? expected)
     {
         GameDataManager.Instance.SetStringValue(GameDataManager.DataKey.FirstOpenDate, "2026-03-10");

@@ -54,4 +54,18 @@ public sealed class FoundationDataTests : GameFixture
         _ = Data.GetIntValue(HintCount);
         Assert.False(Prefs.HasKey(HintCount));
     }
+
+    [Theory]
+    [InlineData(NextLevel, -5, 1)]
+    [InlineData(NextLevel, 0, 1)]
+    [InlineData(NextLevel, 7, 7)]
+    [InlineData(HintCount, -2, 0)]
+    [InlineData(FreeSpinCount, int.MinValue, 0)]
+    [InlineData(LevelSkipCount, 3, 3)]
+    public void A_saved_level_or_count_below_its_least_value_reads_as_that_value(string key, int stored, int read)
+    {
+        Prefs.SetInt(key, stored);
+        Assert.Equal(read, Data.GetIntValue(key));
+        Assert.Equal(read, Data.GetIntValue(key, 9));
+    }
 }
