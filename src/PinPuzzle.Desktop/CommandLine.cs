@@ -35,6 +35,9 @@ public sealed class Options
     /// <summary>The verify-levels subcommand: play every level (or <see cref="Level"/>) by its answer and by wrong orders.</summary>
     public bool VerifyLevels { get; set; }
 
+    /// <summary>verify-levels --file: level files to verify instead of the catalogue, in the order given.</summary>
+    public IReadOnlyList<string> LevelFiles { get; set; } = [];
+
     /// <summary>The per-user data folder: $XDG_DATA_HOME/PinPuzzle, ~/.local/share/PinPuzzle, or %LOCALAPPDATA%\PinPuzzle.</summary>
     public static string DefaultDataDir()
     {

@@ -37,15 +37,17 @@ internal sealed class CommandLineSyntax
     readonly Option<bool> verbose = Flag("--verbose", "also print the repeated status lines (connectivity, ad heartbeats) that otherwise go to the log file only");
 
     readonly Option<int?> verifyLevel = LevelOption("verify only level N");
+    readonly Option<List<string>> verifyFiles = Files("--file", "PATH",
+        "verify a level file (repeatable): in the slot of its ID when the catalogue lists it, otherwise after the last level");
     readonly Command verifyLevels;
     readonly RootCommand root;
 
     public CommandLineSyntax()
     {
         verifyLevels = new Command("verify-levels",
-            "play every level headless by its answer, by waiting and by wrong orders; one row per level, exit code 1 when a level is not a fair puzzle")
+            "play every level headless by its answer, by waiting and by wrong orders; one row per level, exit code 1 when a level or the catalogue breaks a rule")
         {
-            verifyLevel,
+            verifyLevel, verifyFiles,
         };
         verifyLevels.SetAction(_ => 0);
         root = new RootCommand(Description)
@@ -96,7 +98,12 @@ internal sealed class CommandLineSyntax
         return o;
     }
 
-    Options ReadVerifyLevels(ParseResult r) => new() { VerifyLevels = true, Headless = true, Level = r.GetValue(verifyLevel) };
+    Options ReadVerifyLevels(ParseResult r)
+    {
+        var o = new Options { VerifyLevels = true, Headless = true, Level = r.GetValue(verifyLevel), LevelFiles = r.GetValue(verifyFiles) ?? [] };
+        if (o.Level != null && o.LevelFiles.Count > 0) throw new UsageException("verify-levels takes --level N or --file PATH, not both.");
+        return o;
+    }
 
     static Option<int?> LevelOption(string description) => Value<int?>("--level", "N", description, (f, t) => Options.PositiveInt(f, t));
 
@@ -126,6 +133,25 @@ internal sealed class CommandLineSyntax
                 r.AddError(ex.Message);
                 return default!;
             }
+        },
+    };
+
+    /// <summary>A flag that may be given again and again, each time with one existing file.</summary>
+    static Option<List<string>> Files(string name, string helpName, string description) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        Arity = ArgumentArity.OneOrMore,
+        AllowMultipleArgumentsPerToken = false,
+        CustomParser = r =>
+        {
+            var files = new List<string>();
+            foreach (var token in r.Tokens)
+            {
+                try { files.Add(Options.ExistingFile(name, token.Value)); }
+                catch (UsageException ex) { r.AddError(ex.Message); }
+            }
+            return files;
         },
     };
 

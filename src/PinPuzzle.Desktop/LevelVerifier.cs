@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using PinPuzzle.Engine;
 using PinPuzzle.Game;
 
@@ -9,154 +10,185 @@ public enum TryOutcome { Won, Lost, Stalled }
 /// <summary>How one try at a level ended: when (game seconds since the level appeared), after how many pulls, and what lost it.</summary>
 public readonly record struct TryResult(TryOutcome Outcome, double Seconds, int Pulls, string? LostBy = null);
 
-/// <summary>What the verifier found for one level.</summary>
-public sealed record LevelReport(int Level, string Id, int Pins, TryResult Solution, TryResult Waiting,
-    int WrongOrders, int WrongLost, int WrongStalled, IReadOnlyDictionary<string, int> LostBy)
-{
-    public IEnumerable<string> Problems()
-    {
-        if (Solution.Outcome != TryOutcome.Won) yield return $"not won by its order ({Describe(Solution)})";
-        if (Waiting.Outcome == TryOutcome.Won) yield return "won without a pull";
-        if (WrongOrders > 0 && WrongLost + WrongStalled == 0) yield return "won by every order: no puzzle";
-    }
-
-    static string Describe(TryResult r) => r.Outcome == TryOutcome.Lost ? "lost by " + r.LostBy : "stalled";
-}
-
 /// <summary>
-/// Plays every level of the catalogue headless, each try in a fresh world on a scratch store, through the real
-/// input path: the answer, waiting without a pull, and wrong orders of all its pins. The game's singletons are
-/// process-wide (the bus, the level config, the store), so tries run one after another.
+/// Plays levels headless, each try in a fresh world on a scratch store, through the real input path, and judges
+/// them by <see cref="LevelRules"/>: the catalogue, one level of it, or level files from outside it. The game's
+/// singletons are process-wide (the bus, the level config, the store), so tries run one after another.
 /// </summary>
 public static class LevelVerifier
 {
-    /// <summary>The longest a try plays, in game time.</summary>
+    /// <summary>The longest a try plays, in game time; waiting without a pull always plays this long.</summary>
     public const float MaxTrySeconds = 10f;
-
-    /// <summary>Up to this many pins every order is tried; beyond, a fixed sample.</summary>
-    const int AllOrdersUpTo = 5;
-    const int SampledOrders = 120;
 
     /// <summary>Frames at rest, once every pull is made, after which nothing more will happen.</summary>
     const int QuietFrames = 30;
 
     const float FrameTime = 1f / 60f;
 
-    public static IReadOnlyList<LevelReport> VerifyAll(int? onlyLevel, TextWriter output)
+    /// <summary>
+    /// Verifies the catalogue, its level <paramref name="onlyLevel"/>, or the level <paramref name="files"/> (each in its
+    /// own slot when the catalogue lists its ID, otherwise after the catalogue's last level). Prints one row per level,
+    /// what broke each rule, and over the whole catalogue the curve and its rules. True when every rule judged is kept.
+    /// </summary>
+    public static bool VerifyAll(int? onlyLevel, IReadOnlyList<string> files, TextWriter output)
     {
+        ArgumentNullException.ThrowIfNull(files);
         ArgumentNullException.ThrowIfNull(output);
         Pieces.Register();
+        HazardPieces.Register();
         LevelDataManager.Instance.Init();
         var count = LevelDataManager.Instance.LevelCount;
         if (onlyLevel is { } n && (n < 1 || n > count))
-            throw new UsageException($"verify-levels --level: the catalogue has levels 1 to {count.ToString(CultureInfo.InvariantCulture)}, not {n.ToString(CultureInfo.InvariantCulture)}.");
+            throw new UsageException($"verify-levels --level: the catalogue has levels 1 to {Count(count)}, not {Count(n)}.");
+        var catalogue = ReadCatalogue(count);
+        var stages = files.Count > 0 ? FileStages(files, catalogue)
+            : onlyLevel is { } only ? [catalogue[only - 1]]
+            : catalogue;
+        var layouts = catalogue.Select(s => s.Stage is { } stage ? LevelLayout.Of(stage.File) : null).ToList();
+
         var reports = new List<LevelReport>();
         var errors = new SortedSet<string>(StringComparer.Ordinal);
         void Heard(bool isError, string line) { if (isError) errors.Add(line); }
         var quiet = Log.ToStandardError;
         Log.ToStandardError = false;
         Log.Written += Heard;
+        var kept = true;
         try
         {
-            output.WriteLine(TableHeader);
-            for (var level = onlyLevel ?? 1; level <= (onlyLevel ?? count); level++)
+            output.WriteLine(VerifierTable.Header);
+            foreach (var (stage, fault) in stages)
             {
-                var report = Verify(level);
+                if (stage == null)
+                {
+                    kept = false;
+                    output.WriteLine(VerifierTable.Unreadable(fault!));
+                    continue;
+                }
+                var report = Verify(stage, SameAs(stage, layouts));
                 reports.Add(report);
-                output.WriteLine(Row(report));
+                output.WriteLine(VerifierTable.Row(report));
             }
         }
         finally
         {
             Log.Written -= Heard;
             Log.ToStandardError = quiet;
+            LevelDataManager.Instance.Init();
         }
         foreach (var r in reports)
-            foreach (var problem in r.Problems()) output.WriteLine($"Level {r.Level.ToString(CultureInfo.InvariantCulture)} ({r.Id}): {problem}");
-        foreach (var e in errors) output.WriteLine("Logged: " + e);
-        return reports;
-    }
-
-    public static LevelReport Verify(int level)
-    {
-        var id = LevelDataManager.Instance.GetLevelID(level) ?? "?";
-        var pinCount = 0;
-        int[] answer = [];
-        var solution = Play(level, pins =>
-        {
-            pinCount = pins.Count;
-            var chosen = PullPlayer.Solution(pins);
-            answer = [.. chosen.Select(p => IndexOf(pins, p))];
-            return chosen;
-        });
-        var waiting = Play(level, _ => []);
-        var decided = new Dictionary<string, TryResult>(StringComparer.Ordinal);
-        int wrong = 0, lost = 0, stalled = 0;
-        var lostBy = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        foreach (var order in WrongOrders(pinCount, answer, level))
-        {
-            wrong++;
-            var result = Replay(level, order, decided);
-            if (result.Outcome == TryOutcome.Lost)
+            foreach (var (rule, why) in LevelRules.Broken(r))
             {
-                lost++;
-                lostBy[result.LostBy!] = lostBy.GetValueOrDefault(result.LostBy!) + 1;
+                kept = false;
+                output.WriteLine($"Level {Count(r.Level)} ({r.Id}) {rule}: {why}");
             }
-            else if (result.Outcome == TryOutcome.Stalled) stalled++;
-        }
-        return new LevelReport(level, id, pinCount, solution, waiting, wrong, lost, stalled, lostBy);
+        if (files.Count == 0 && onlyLevel == null && reports.Count == count)
+            kept &= VerifierTable.Closing(reports, output);
+        foreach (var e in errors) output.WriteLine("Logged: " + e);
+        return kept;
     }
 
-    /// <summary>
-    /// Plays an order, or reuses what an earlier try with the same first pulls showed: tries are deterministic, so
-    /// an outcome decided after k pulls is the outcome of every order that starts with those k pins.
-    /// </summary>
-    static TryResult Replay(int level, int[] order, Dictionary<string, TryResult> decided)
+    /// <summary>Every catalogue level's stage, or why its file does not read.</summary>
+    static List<(LevelStage? Stage, string? Fault)> ReadCatalogue(int count)
     {
-        for (var k = 0; k <= order.Length; k++)
-            if (decided.TryGetValue(Key(order, k), out var known)) return known;
-        var result = Play(level, pins => [.. order.Where(i => i < pins.Count).Select(i => pins[i])]);
-        decided[Key(order, result.Outcome == TryOutcome.Stalled ? order.Length : result.Pulls)] = result;
+        var stages = new List<(LevelStage?, string?)>();
+        for (var level = 1; level <= count; level++)
+        {
+            try { stages.Add((LevelStage.FromCatalogue(level), null)); }
+            catch (LevelFormatException ex) { stages.Add((null, $"{level}: {ex.Message}")); }
+        }
+        return stages;
+    }
+
+    /// <summary>The files as stages: a file whose ID the catalogue lists takes that level's slot, any other follows the catalogue.</summary>
+    static List<(LevelStage? Stage, string? Fault)> FileStages(IReadOnlyList<string> files, List<(LevelStage? Stage, string? Fault)> catalogue)
+    {
+        var table = LevelDataManager.Instance.LevelsIndexToID;
+        var stages = new List<(LevelStage?, string?)>();
+        foreach (var path in files)
+        {
+            var id = Path.GetFileNameWithoutExtension(path);
+            var listed = table.FirstOrDefault(kv => kv.Value == id).Key;
+            var index = listed > 0 ? listed : LevelDataManager.Instance.LevelCount + 1;
+            if (listed == 0) ExtendCatalogue(index, id);
+            string text;
+            try { text = File.ReadAllText(path); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { throw new UsageException($"verify-levels --file: cannot read '{path}' ({ex.Message})."); }
+            LevelStage stage;
+            try { stage = LevelStage.FromText(index, id, text); }
+            catch (LevelFormatException ex) { throw new UsageException($"verify-levels --file: {ex.Message}"); }
+            stages.Add((stage, null));
+            if (index <= catalogue.Count) catalogue[index - 1] = (stage, null);
+            else catalogue.Add((stage, null));
+        }
+        return stages;
+    }
+
+    /// <summary>The catalogue gains a slot for a level file it does not list, so the game plays it like any other.</summary>
+    static void ExtendCatalogue(int index, string id)
+    {
+        var rows = LevelDataManager.Instance.LevelsIndexToID.OrderBy(kv => kv.Key)
+            .Select(kv => new JsonObject { ["Order"] = kv.Key, ["LevelID"] = kv.Value }).ToList();
+        rows.Add(new JsonObject { ["Order"] = index, ["LevelID"] = id });
+        LevelDataManager.Instance.Init(new JsonObject { ["excel"] = new JsonArray([.. rows]) }.ToJsonString());
+    }
+
+    /// <summary>The earlier level whose walls and pins this stage repeats, or null.</summary>
+    static string? SameAs(LevelStage stage, List<LevelLayout?> layouts)
+    {
+        var mine = LevelLayout.Of(stage.File);
+        for (var i = 0; i < stage.Index - 1 && i < layouts.Count; i++)
+            if (layouts[i] is { } earlier && mine.SameAs(earlier) is { } how) return $"level {Count(i + 1)} ({how})";
+        return null;
+    }
+
+    /// <summary>Plays every try of a stage, then each hunter's tries again with a plain monster in its place.</summary>
+    public static LevelReport Verify(LevelStage stage, string? sameAs = null)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        var tries = new LevelTries(stage);
+        var results = new Dictionary<string, TryResult>(StringComparer.Ordinal);
+        foreach (var order in tries.All) Replay(stage, order, results);
+        var hunters = stage.Hunters()
+            .Select(piece => new HunterCheck(piece, stage.File.Pieces[piece].Kind.Name, Matters(stage.WithPlainMonsterAt(piece), tries, results)))
+            .ToList();
+        return new LevelReport(stage, tries, results, hunters, sameAs);
+    }
+
+    /// <summary>Whether some try on the swapped stage ends otherwise than on the level itself.</summary>
+    static bool Matters(LevelStage swapped, LevelTries tries, Dictionary<string, TryResult> asItIs)
+    {
+        var results = new Dictionary<string, TryResult>(StringComparer.Ordinal);
+        foreach (var order in tries.All)
+        {
+            var mine = asItIs[TryKey.Of(order)];
+            var theirs = Replay(swapped, order, results);
+            if (mine.Outcome != theirs.Outcome || mine.LostBy != theirs.LostBy) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Plays an order, or reuses what an earlier try showed of it (see <see cref="TryKey"/>).</summary>
+    static TryResult Replay(LevelStage stage, int[] order, Dictionary<string, TryResult> played)
+    {
+        if (TryKey.Known(order, played) is not { } result)
+        {
+            result = Play(stage, order);
+            played[TryKey.For(order, result)] = result;
+        }
+        played[TryKey.Of(order)] = result;
         return result;
     }
 
-    static string Key(int[] order, int pulls) => string.Join(',', order.Take(pulls));
-
-    static int IndexOf(IReadOnlyList<Pin> pins, Pin pin)
+    /// <summary>One try of a stage in its slot: its pins pulled in <paramref name="order"/> (indices in file order).</summary>
+    public static TryResult Play(LevelStage stage, int[] order)
     {
-        for (var i = 0; i < pins.Count; i++)
-            if (pins[i] == pin) return i;
-        return -1;
+        ArgumentNullException.ThrowIfNull(stage);
+        ArgumentNullException.ThrowIfNull(order);
+        using var slot = stage.InSlot();
+        return Play(stage.Index, pins => [.. order.Where(i => i < pins.Count).Select(i => pins[i])]);
     }
 
-    /// <summary>Orders of all the level's pins that do not begin with the answer: all of them up to five pins, a fixed sample beyond.</summary>
-    static IEnumerable<int[]> WrongOrders(int pins, int[] answer, int seed)
-    {
-        bool StartsWithAnswer(int[] order) => order.Take(answer.Length).SequenceEqual(answer);
-        if (pins <= AllOrdersUpTo) return Permutations([.. Enumerable.Range(0, pins)]).Where(o => !StartsWithAnswer(o));
-        var random = new Random(seed);
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var sample = new List<int[]>();
-        for (var tries = 0; sample.Count < SampledOrders && tries < SampledOrders * 20; tries++)
-        {
-            var order = Enumerable.Range(0, pins).ToArray();
-            random.Shuffle(order);
-            if (!StartsWithAnswer(order) && seen.Add(Key(order, pins))) sample.Add(order);
-        }
-        return sample;
-    }
-
-    static IEnumerable<int[]> Permutations(int[] items)
-    {
-        if (items.Length <= 1)
-        {
-            yield return items;
-            yield break;
-        }
-        for (var i = 0; i < items.Length; i++)
-            foreach (var rest in Permutations([.. items[..i], .. items[(i + 1)..]]))
-                yield return [items[i], .. rest];
-    }
+    static string Count(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>One try: a fresh world straight on the level's game scene, a scratch store, the plan played by a finger.</summary>
     public static TryResult Play(int level, PullPlayer.Plan plan)
@@ -178,7 +210,7 @@ public static class LevelVerifier
             while (watcher.Outcome == null && world.Time.Now < MaxTrySeconds)
             {
                 world.Frame(FrameTime);
-                quiet = player.Finished ? quiet + 1 : 0;
+                quiet = player.Finished && player.Pulled > 0 ? quiet + 1 : 0;
                 if (quiet >= QuietFrames) break;
             }
             return watcher.Outcome ?? new TryResult(TryOutcome.Stalled, world.Time.Now, player.Pulled);
@@ -250,18 +282,5 @@ public static class LevelVerifier
         {
             foreach (var (name, handler) in handlers) EventManager.Instance.Unregister(name, handler);
         }
-    }
-
-    const string TableHeader = "Level  ID          Pins  By its order     Waiting   Wrong orders  Lose  Stall  Lost by";
-
-    static string Row(LevelReport r)
-    {
-        var byOrder = r.Solution.Outcome == TryOutcome.Won
-            ? string.Create(CultureInfo.InvariantCulture, $"won in {r.Solution.Seconds:0.0} s")
-            : r.Solution.Outcome == TryOutcome.Lost ? "LOST (" + r.Solution.LostBy + ")" : "STALLED";
-        var waiting = r.Waiting.Outcome switch { TryOutcome.Won => "WON", TryOutcome.Lost => "lost", _ => "nothing" };
-        var lostBy = r.LostBy.Count == 0 ? "-" : string.Join(", ", r.LostBy.Select(kv => $"{kv.Key} {kv.Value.ToString(CultureInfo.InvariantCulture)}"));
-        return string.Create(CultureInfo.InvariantCulture,
-            $"{r.Level,-6} {r.Id,-11} {r.Pins,-5} {byOrder,-16} {waiting,-9} {r.WrongOrders,-13} {r.WrongLost,-5} {r.WrongStalled,-6} {lostBy}");
     }
 }

@@ -6,8 +6,7 @@ try
     if (options.Answer is { } answer) return answer();
     if (options.VerifyLevels)
     {
-        var reports = LevelVerifier.VerifyAll(options.Level, Console.Out);
-        return reports.Any(r => r.Problems().Any()) ? 1 : 0;
+        return LevelVerifier.VerifyAll(options.Level, options.LevelFiles, Console.Out) ? 0 : 1;
     }
     using var game = new DesktopGame(options);
     game.Start();

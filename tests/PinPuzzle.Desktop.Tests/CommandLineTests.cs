@@ -53,6 +53,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--input", "/no/such/file.jsonl")]
     [InlineData("verify-levels", "--bogus")]
     [InlineData("verify-levels", "--level", "999")]
+    [InlineData("verify-levels", "--file", "/no/such/Level_041.json")]
     public void A_wrong_command_line_ends_with_one_line_and_exit_code_two(params string[] args)
     {
         var run = GameProcess.Run(args);

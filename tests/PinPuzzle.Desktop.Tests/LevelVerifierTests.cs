@@ -15,20 +15,30 @@ public sealed class LevelVerifierTests : IDisposable
         return [.. doc.RootElement.GetProperty("excel").EnumerateArray().Select(r => r.GetProperty("LevelID").GetString()!)];
     }
 
+    /// <summary>
+    /// Levels still being re-cut to keep every rule: until its re-cut lands a level here may break any rule but the
+    /// answer. A re-cut takes its level off this list in the same commit; every other level, and every new one, keeps them all.
+    /// </summary>
+    static readonly int[] beingRecut = [3, 6, 7, 8, 10, 13, 14, 15, 16, 17, 20, 21, 25, 27, 28, 30, 32, 34, 35, 36, 38, 39, 40];
+
     [Fact]
-    public void Every_shipped_level_is_won_by_its_order_not_by_waiting_and_lost_by_some_wrong_order()
+    public void Every_shipped_level_keeps_every_rule_but_those_still_being_recut()
     {
         var run = GameProcess.Run("verify-levels");
 
-        Assert.True(run.ExitCode == 0, run.StdOut + run.StdErr);
-        var rows = run.StdOut.Split('\n').Skip(1).Where(l => l.Length > 0 && char.IsDigit(l[0])).ToList();
+        var rows = Rows(run.StdOut);
         Assert.Equal(shippedIds.Length, rows.Count);
         for (var i = 0; i < shippedIds.Length; i++)
         {
-            var cells = rows[i].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            Assert.Equal(shippedIds[i], cells[1]);
-            Assert.Contains("won in", rows[i], StringComparison.Ordinal);
+            var level = i + 1;
+            Assert.Equal(shippedIds[i], rows[i].Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]);
+            var broken = BrokenCell(run.StdOut, rows[i]);
+            Assert.DoesNotContain("answer", broken, StringComparison.Ordinal);
+            if (beingRecut.Contains(level)) Assert.True(broken != "-", $"level {level} keeps every rule now: take it off the re-cut list");
+            else Assert.True(broken == "-", $"level {level} breaks {broken}:\n{run.StdOut}");
         }
+        Assert.DoesNotContain("BROKEN", run.StdOut, StringComparison.Ordinal);
+        if (beingRecut.Length == 0) Assert.True(run.ExitCode == 0, run.StdOut + run.StdErr);
     }
 
     [Fact]
@@ -37,58 +47,54 @@ public sealed class LevelVerifierTests : IDisposable
         var run = GameProcess.Run("verify-levels", "--level", "2");
 
         Assert.Equal(0, run.ExitCode);
-        var rows = run.StdOut.Split('\n').Skip(1).Where(l => l.Length > 0 && char.IsDigit(l[0])).ToList();
-        Assert.StartsWith("2 ", Assert.Single(rows), StringComparison.Ordinal);
+        Assert.StartsWith("2 ", Assert.Single(Rows(run.StdOut)), StringComparison.Ordinal);
     }
 
-    // Small stages in a shaft: the hero above the heroine, each on a pin or on the floor.
-    const string Shaft = """
-        { "piece": "Wall", "x": -1.75, "y": 0, "width": 0.5, "height": 12 },
-        { "piece": "Wall", "x": 1.75, "y": 0, "width": 0.5, "height": 12 },
-        """;
-
-    public static TheoryData<string, string, string?> Stages => new()
+    /// <summary>Small stages in a shaft, each breaking one rule (the distinct one repeats the level before it, mirrored).</summary>
+    public static TheoryData<string[], string> RuleFixtures => new()
     {
-        { "fair", """
-            { "piece": "Pin", "x": 0, "y": 2, "length": 3.4, "head": "right", "order": 1 },
-            { "piece": "Pin", "x": 0, "y": -3, "length": 3.4, "head": "left" },
-            { "piece": "Hero", "x": 0, "y": 2.9 },
-            { "piece": "Heroine", "x": 0, "y": -2.15 }
-            """, null },
-        { "free", """
-            { "piece": "Pin", "x": 0, "y": -3, "length": 3.4, "head": "left", "order": 1 },
-            { "piece": "Hero", "x": 0, "y": 2.9 },
-            { "piece": "Heroine", "x": 0, "y": -2.15 }
-            """, "won without a pull" },
-        { "wrong-number", """
-            { "piece": "Pin", "x": 0, "y": 2, "length": 3.4, "head": "right" },
-            { "piece": "Pin", "x": 0, "y": -3, "length": 3.4, "head": "left", "order": 1 },
-            { "piece": "Hero", "x": 0, "y": 2.9 },
-            { "piece": "Heroine", "x": 0, "y": -2.15 }
-            """, "not won by its order (lost by fall)" },
-        { "no-puzzle", """
-            { "piece": "Wall", "x": 0, "y": -3.25, "width": 3, "height": 0.5 },
-            { "piece": "Pin", "x": 0, "y": 2, "length": 3.4, "head": "right", "order": 1 },
-            { "piece": "Pin", "x": 0, "y": 5, "length": 3.4, "head": "left" },
-            { "piece": "Hero", "x": 0, "y": 2.9 },
-            { "piece": "Heroine", "x": 0, "y": -2.35 }
-            """, "won by every order: no puzzle" },
+        { ["Rule_answer"], "answer" },
+        { ["Rule_needed"], "needed" },
+        { ["Rule_order"], "order" },
+        { ["Rule_decoys"], "decoys" },
+        { ["Rule_hunters"], "hunters" },
+        { ["Rule_original", "Rule_distinct"], "distinct" },
+        { ["Rule_losable"], "losable" },
+        { ["Rule_intro"], "-" },
     };
 
     [Theory]
-    [MemberData(nameof(Stages))]
-    public void A_stage_is_reported_for_what_it_lets_the_player_do(string name, string pieces, string? problem)
+    [MemberData(nameof(RuleFixtures))]
+    public void A_level_file_that_breaks_one_rule_is_named_by_that_rule_alone(string[] files, string rule)
     {
-        var id = "Verifier_" + name;
-        Pieces.Register();
-        Resources.AddTemplate("Levels/" + id, LevelFormat.Parse("Levels/" + id, $$"""{"pieces": [{{Shaft}}{{pieces}}]}"""));
-        LevelDataManager.Instance.Init($$"""{"excel": [{"Order": 1, "LevelID": "{{id}}"}]}""");
+        string[] args = ["verify-levels", .. files.SelectMany(f => new[] { "--file", Path.Combine(AppContext.BaseDirectory, "FixtureLevels", f + ".json") })];
 
-        var problems = LevelVerifier.Verify(1).Problems().ToList();
+        var run = GameProcess.Run(args);
 
-        if (problem == null) Assert.Empty(problems);
-        else Assert.Contains(problem, problems);
+        var row = Rows(run.StdOut)[^1];
+        Assert.StartsWith((shippedIds.Length + files.Length).ToString(System.Globalization.CultureInfo.InvariantCulture) + " ", row, StringComparison.Ordinal);
+        Assert.True(BrokenCell(run.StdOut, row) == rule, run.StdOut);
+        Assert.Equal(rule == "-" ? 0 : 1, run.ExitCode);
     }
+
+    [Fact]
+    public void A_level_file_with_a_typo_ends_with_one_line_naming_its_piece()
+    {
+        using var dir = new TempDir();
+        var file = dir.File("Level_999.json");
+        File.WriteAllText(file, """{"pieces": [{"piece": "Pin", "lenght": 2}]}""");
+
+        var run = GameProcess.Run("verify-levels", "--file", file);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("piece 1 (Pin): unknown field 'lenght'", Assert.Single(run.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+    }
+
+    static List<string> Rows(string output) =>
+        [.. output.Split('\n').Skip(1).Where(l => l.Length > 0 && char.IsDigit(l[0]))];
+
+    /// <summary>The rules a row says its level breaks ("-" for none), read under the header's last column.</summary>
+    static string BrokenCell(string output, string row) => row[output.Split('\n')[0].IndexOf("Broken", StringComparison.Ordinal)..].Trim();
 
     [Fact]
     public void A_try_leaves_the_players_store_untouched()

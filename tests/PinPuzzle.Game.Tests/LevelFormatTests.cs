@@ -21,6 +21,7 @@ public sealed class LevelFormatTests : GameFixture
     [InlineData("""{"pieces":[{"piece":"Rood"}]}""", "Levels/Level_007: piece 1: unknown piece 'Rood'")]
     [InlineData("""{"pieces":[{"piece":"TestRod","length":1}]""", "Levels/Level_007: not valid JSON")]
     [InlineData("""{"piece":[]}""", "Levels/Level_007: the file must be an object with a \"pieces\" array")]
+    [InlineData("""{"intro":"yes","pieces":[]}""", "Levels/Level_007: field 'intro' must be true or false, not \"yes\"")]
     public void A_level_file_with_a_fault_names_the_file_the_piece_and_the_fault(string json, string message)
     {
         var ex = Assert.Throws<LevelFormatException>(() => LevelFormat.Parse("Levels/Level_007", json));
@@ -41,4 +42,10 @@ public sealed class LevelFormatTests : GameFixture
         Assert.Equal(new System.Numerics.Vector3(1, -2, 0), pieces[0].Transform.Position);
         Assert.Equal(90, pieces[0].Transform.Rotation);
     }
+
+    [Theory]
+    [InlineData("""{"pieces":[]}""", false)]
+    [InlineData("""{"name":"First steps","note":"one pin","intro":true,"pieces":[]}""", true)]
+    public void A_level_says_whether_it_is_an_intro(string json, bool intro) =>
+        Assert.Equal(intro, LevelFormat.Read("Levels/Level_001", json).Intro);
 }

@@ -31,7 +31,7 @@ public static class LevelFormat
     /// <summary>Reads and checks a level file; returns a template that builds the level.</summary>
     public static Template Parse(string path, string json)
     {
-        var pieces = ReadPieces(path, json);
+        var pieces = Read(path, json).Pieces;
         return new Template(path[(path.LastIndexOf('/') + 1)..], root =>
         {
             for (var i = 0; i < pieces.Count; i++)
@@ -52,7 +52,8 @@ public static class LevelFormat
         return json == null ? null : Parse(path, json);
     }
 
-    static List<(PieceKind Kind, PieceArgs Args)> ReadPieces(string path, string json)
+    /// <summary>Reads and checks a level file without building it: its flags and its pieces in file order.</summary>
+    public static LevelFile Read(string path, string json)
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
@@ -62,21 +63,28 @@ public static class LevelFormat
             var top = doc.RootElement;
             if (top.ValueKind != JsonValueKind.Object || !top.TryGetProperty("pieces", out var list) || list.ValueKind != JsonValueKind.Array)
                 throw new LevelFormatException($"{path}: the file must be an object with a \"pieces\" array");
+            var intro = false;
             foreach (var member in top.EnumerateObject())
-                if (member.Name is not ("pieces" or "name" or "note"))
+            {
+                if (member.Name == "intro")
+                    intro = member.Value.ValueKind is JsonValueKind.True or JsonValueKind.False
+                        ? member.Value.GetBoolean()
+                        : throw new LevelFormatException($"{path}: field 'intro' must be true or false, not {member.Value.GetRawText()}");
+                else if (member.Name is not ("pieces" or "name" or "note"))
                     throw new LevelFormatException($"{path}: unknown top-level field '{member.Name}'");
-            var result = new List<(PieceKind, PieceArgs)>();
+            }
+            var result = new List<LevelPiece>();
             var index = 0;
             foreach (var element in list.EnumerateArray())
             {
                 index++;
                 result.Add(ReadPiece(path, index, element));
             }
-            return result;
+            return new LevelFile(intro, result);
         }
     }
 
-    static (PieceKind, PieceArgs) ReadPiece(string path, int index, JsonElement element)
+    static LevelPiece ReadPiece(string path, int index, JsonElement element)
     {
         var where = $"{path}: piece {index.ToString(CultureInfo.InvariantCulture)}";
         if (element.ValueKind != JsonValueKind.Object) throw new LevelFormatException($"{where}: must be an object");
@@ -98,7 +106,7 @@ public static class LevelFormat
             if (values.ContainsKey(field.Name)) continue;
             values[field.Name] = field.Default ?? throw new LevelFormatException($"{where}: missing field '{field.Name}'");
         }
-        return (kind, new PieceArgs(values));
+        return new LevelPiece(kind, new PieceArgs(values));
     }
 
     static object ReadValue(string where, PieceField field, JsonElement v)
