@@ -9,6 +9,10 @@ public sealed class DesktopGame : IDisposable
 {
     public const string StoreFileName = "prefs.json";
     public const string LogFileName = "pinpuzzle.log";
+    public const string Title = "PinPuzzle";
+
+    /// <summary>The hero's happy face stands for the game in the task bar.</summary>
+    const string IconSprite = "Sprites/Hero/Hero-Happy";
 
     readonly Options options;
     readonly AdsOverlay adsOverlay = new();
@@ -113,10 +117,16 @@ public sealed class DesktopGame : IDisposable
     /// <summary>Runs in a desktop window until it closes, Esc quits or the frame limit; throws <see cref="NoDisplayException"/> without a display.</summary>
     public int RunWindow()
     {
-        using var window = GameWindow.Open("PinPuzzle", options.WindowWidth, options.WindowHeight);
+        var remembered = options.WindowSizeGiven ? null : WindowMemory.Load(options.DataDir);
+        using var window = GameWindow.Open(Title, remembered?.Width ?? options.WindowWidth, remembered?.Height ?? options.WindowHeight);
+        GameWindow.SetIcon(IconSprite);
+        if (remembered != null) window.Place(remembered);
+        if (trace != null) window.StateChanged += state => trace.Window(state);
         window.Attach(World);
         adsOverlay.Attach(World, window.Renderer);
         window.Run(World, options.Frames, options.ScreenshotPath);
+        // A run sized by --window-size is sized for a purpose (a screenshot); it leaves the player's window as it was.
+        if (!options.WindowSizeGiven) WindowMemory.Save(options.DataDir, window.Placement);
         return 0;
     }
 

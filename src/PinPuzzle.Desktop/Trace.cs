@@ -52,6 +52,13 @@ public sealed class TraceWriter : IDisposable
         w.WriteString("payload", payload);
     });
 
+    /// <summary>The window's state ("fullscreen", "windowed", "paused", "resumed") with the game time it came at.</summary>
+    public void Window(string state) => Line("window", w =>
+    {
+        w.WriteString("event", state);
+        w.WriteNumber("time", world.Time.Now);
+    });
+
     public void HostIn(string message) => Line("host-in", w => w.WriteString("message", message));
 
     public void Bus(string eventName, object? payload) => Line("bus", w =>

@@ -13,6 +13,9 @@ public sealed class GameWindow : IDisposable
 {
     readonly RaylibInput input = new();
     readonly RaylibAudio? audio;
+    readonly FocusPause pause = new();
+    World? shown;
+    WindowPlacement? windowed;
     bool closed;
 
     GameWindow(string title, int width, int height, bool sound, bool capped)
@@ -27,6 +30,53 @@ public sealed class GameWindow : IDisposable
         SetTargetFPS(capped ? 60 : 0);
         Renderer = new Renderer(new SpriteAtlas(Resources.Root), new Glyphs());
         if (sound) audio = RaylibAudio.Open();
+        Renderer.Overlay += r => { if (shown != null) pause.Draw(r, shown.Screen); };
+    }
+
+    /// <summary>Told "fullscreen", "windowed", "paused" or "resumed" as the window changes.</summary>
+    public event Action<string>? StateChanged;
+
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Where the window is and how big; while fullscreen, the windowed place it goes back to.</summary>
+    public WindowPlacement Placement => IsFullscreen && windowed != null ? windowed with { Fullscreen = true } : Windowed();
+
+    static WindowPlacement Windowed()
+    {
+        var at = GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight(), false);
+    }
+
+    /// <summary>Gives the window the picture at <paramref name="sprite"/> (a resource path) as its icon; a missing one leaves the default.</summary>
+    public static void SetIcon(string sprite)
+    {
+        if (Resources.FindFile(sprite, ".png") is not { } file) return;
+        RImage icon = LoadImage(file);
+        SetWindowIcon(icon);
+        UnloadImage(icon);
+    }
+
+    /// <summary>Puts the window where <paramref name="placement"/> says, on a monitor the player can see, fullscreen if it was.</summary>
+    public void Place(WindowPlacement placement)
+    {
+        ArgumentNullException.ThrowIfNull(placement);
+        var seen = placement.OnAMonitor();
+        SetWindowSize(seen.Width, seen.Height);
+        SetWindowPosition(seen.X, seen.Y);
+        if (seen.Fullscreen != IsFullscreen) ToggleFullscreen();
+    }
+
+    /// <summary>Borderless fullscreen on the window's monitor, and back to the place it had (F11, Alt+Enter).</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen) windowed = Windowed();
+        ToggleBorderlessWindowed();
+        StateChanged?.Invoke(IsFullscreen ? "fullscreen" : "windowed");
+    }
+
+    void ToggleOnKeys(Input keys)
+    {
+        if (keys.KeyPressed(Key.F11) || (keys.KeyPressed(Key.Enter) && keys.Modifiers.HasFlag(Modifiers.Alt))) ToggleFullscreen();
     }
 
     public Renderer Renderer { get; }
@@ -52,6 +102,7 @@ public sealed class GameWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Headless = false;
+        shown = world;
         world.Input.AddDevice(input);
         if (audio != null) world.Audio = audio;
         UpdateScreenSize(world);
@@ -77,9 +128,11 @@ public sealed class GameWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         UpdateScreenSize(world);
+        if (pause.Update(world, audio)) StateChanged?.Invoke(pause.Paused ? "paused" : "resumed");
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Frame(Math.Min(GetFrameTime(), 0.1f));
         var updated = System.Diagnostics.Stopwatch.GetTimestamp();
+        ToggleOnKeys(world.Input);
         audio?.Update();
         Renderer.Draw(world, beforePresent);
         UpdateMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds;

@@ -72,9 +72,29 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     public bool IsPlaying(int voice) =>
         (shots.TryGetValue(voice, out var s) && IsSoundPlaying(s)) || (music.TryGetValue(voice, out var m) && IsMusicStreamPlaying(m));
 
-    /// <summary>Feeds the music streams and lets finished one-shots go; once per frame.</summary>
+    /// <summary>True between <see cref="Pause"/> and <see cref="Resume"/>: every voice holds where it is.</summary>
+    public bool Paused { get; private set; }
+
+    public void Pause()
+    {
+        if (Paused) return;
+        Paused = true;
+        foreach (var m in music.Values) PauseMusicStream(m);
+        foreach (var s in shots.Values) PauseSound(s);
+    }
+
+    public void Resume()
+    {
+        if (!Paused) return;
+        Paused = false;
+        foreach (var m in music.Values) ResumeMusicStream(m);
+        foreach (var s in shots.Values) ResumeSound(s);
+    }
+
+    /// <summary>Feeds the music streams and lets finished one-shots go; once per frame (not while paused: a held one-shot is not finished).</summary>
     public void Update()
     {
+        if (Paused) return;
         foreach (var m in music.Values) UpdateMusicStream(m);
         finished.Clear();
         foreach (var (voice, s) in shots)

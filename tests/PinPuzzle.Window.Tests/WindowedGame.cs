@@ -20,13 +20,17 @@ internal sealed class WindowedGame : IDisposable
     /// Starts the game beside the tests with a closed local port for its connectivity check, and no sound device:
     /// the sound servers it might find are pointed at nothing.
     /// </summary>
-    public static WindowedGame Start(params string[] args)
+    public static WindowedGame Start(params string[] args) => Start(null, args);
+
+    /// <summary>The same on the display named <paramref name="display"/> (the test's own), or on the test run's display.</summary>
+    public static WindowedGame Start(string? display, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PinPuzzle.dll"));
         foreach (var a in (string[])["--ping-url", "http://127.0.0.1:9/", .. args]) info.ArgumentList.Add(a);
         info.Environment["PULSE_SERVER"] = "unix:/nonexistent/pulse";
         info.Environment["ALSA_CARD"] = "NoSuchCard";
+        if (display != null) info.Environment["DISPLAY"] = display;
         return new WindowedGame(Process.Start(info)!);
     }
 
@@ -41,7 +45,11 @@ internal sealed class WindowedGame : IDisposable
 
     public void Dispose()
     {
-        if (!process.HasExited) process.Kill(true);
+        if (!process.HasExited)
+        {
+            process.Kill(true);
+            process.WaitForExit();
+        }
         process.Dispose();
     }
 }

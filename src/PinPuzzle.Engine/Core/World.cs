@@ -56,6 +56,13 @@ public sealed class World
     /// </summary>
     public bool CatchErrors { get; set; }
 
+    /// <summary>
+    /// While true, frames still count, sample input and raise <see cref="FrameStarting"/> and <see cref="FrameEnded"/>,
+    /// but the game stands still: no game time passes and no physics step, update, frame task, tween or scene load runs
+    /// (the window pauses so while it is away).
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>The scene that is loaded now (null before the first load).</summary>
     public string? SceneName { get; private set; }
 
@@ -182,11 +189,16 @@ public sealed class World
         var t = Time;
         t.FrameCount++;
         t.UnscaledDeltaTime = realDelta;
-        t.DeltaTime = realDelta * t.TimeScale;
+        t.DeltaTime = Paused ? 0 : realDelta * t.TimeScale;
         t.Now += t.DeltaTime;
 
         Guarded(FrameStarting);
         Guarded(Input.Sample);
+        if (Paused)
+        {
+            Guarded(FrameEnded);
+            return;
+        }
         Guarded(Interface.HandlePointer);
         RunFixedSteps();
         RunStarts();
