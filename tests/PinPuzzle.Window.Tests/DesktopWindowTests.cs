@@ -15,7 +15,7 @@ public sealed class DesktopWindowTests : IDisposable
 
         var (exit, stdout, stderr) = game.Wait();
 
-        Assert.Equal(0, exit);
+        Assert.True(exit == 0, stderr);
         var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.InRange(lines.Length, 1, 3);
         Assert.Contains("No sound device", stderr, StringComparison.Ordinal);

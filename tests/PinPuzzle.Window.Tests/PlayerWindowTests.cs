@@ -15,7 +15,7 @@ public sealed class PlayerWindowTests : IDisposable
         Directory.Delete(data, true);
     }
 
-    WindowedGame Start(params string[] args) => WindowedGame.Start(display.Name, ["--frames", "3000", "--data-dir", data, .. args]);
+    WindowedGame Start(params string[] args) => WindowedGame.StartOn(display.Name, ["--frames", "3000", "--data-dir", data, .. args]);
 
     /// <summary>The game's window, once its first level is playing and it has the focus.</summary>
     string WindowOf(WindowedGame game)

@@ -20,10 +20,10 @@ internal sealed class WindowedGame : IDisposable
     /// Starts the game beside the tests with a closed local port for its connectivity check, and no sound device:
     /// the sound servers it might find are pointed at nothing.
     /// </summary>
-    public static WindowedGame Start(params string[] args) => Start(null, args);
+    public static WindowedGame Start(params string[] args) => StartOn(null, args);
 
     /// <summary>The same on the display named <paramref name="display"/> (the test's own), or on the test run's display.</summary>
-    public static WindowedGame Start(string? display, params string[] args)
+    public static WindowedGame StartOn(string? display, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PinPuzzle.dll"));
