@@ -6,7 +6,7 @@ namespace PinPuzzle.Bench;
 
 /// <summary>The bus and the bare frame loop: both must cost nothing in allocations.</summary>
 [MemoryDiagnoser]
-public class FoundationBenchmarks
+public class FoundationBenchmarks : IDisposable
 {
     const string EventName = "Bench.Notify";
     readonly EventMessage message = new(1);
@@ -19,6 +19,13 @@ public class FoundationBenchmarks
         for (var i = 0; i < 10; i++) EventManager.Instance.Register(EventName, new Listener(this).Hear);
         for (var i = 0; i < 1000; i++) world.Create($"Idle{i}").AddComponent<Idle>();
         world.Frame(1f / 60f);
+    }
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        world.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark(Description = "Notify to 10 handlers")]

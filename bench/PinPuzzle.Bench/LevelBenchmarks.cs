@@ -14,7 +14,7 @@ namespace PinPuzzle.Bench;
 /// are the idle-frame allocations.
 /// </summary>
 [MemoryDiagnoser]
-public class LevelBenchmarks
+public class LevelBenchmarks : IDisposable
 {
     const float Dt = 1f / 60f;
 
@@ -27,9 +27,7 @@ public class LevelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Prefs.Store = new MemoryPreferenceStore();
-        Log.ToStandardError = false;
-        level = new World { Headless = true, CatchErrors = true };
+        level = new World { Headless = true, CatchErrors = true, LogToStandardError = false };
         GameScenes.Start(level);
         LevelDataManager.Instance.Init();
         GameSceneConfig.Instance.SetLevelIndex(HeaviestLevel);
@@ -43,6 +41,13 @@ public class LevelBenchmarks
         var colliders = new List<Collider>();
         level.FindComponents(colliders);
         Console.WriteLine($"// level {HeaviestLevel}: {colliders.Count} colliders, bare world {bare.BodyList.Count} bodies");
+    }
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        level.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>A bare world with a body per collider of the level, at its pose, dynamic where the level's is.</summary>

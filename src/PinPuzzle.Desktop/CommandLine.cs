@@ -11,6 +11,8 @@ public sealed class Options
     public string? TracePath { get; set; }
     public string? InputPath { get; set; }
     public int? Level { get; set; }
+    /// <summary>The seed of the run's random draws; null picks one from the clock.</summary>
+    public int? Seed { get; set; }
     public string? HostInPath { get; set; }
     public AdsMode Ads { get; set; } = AdsMode.Ready;
     public VideoAnswer Video { get; set; } = VideoAnswer.Finish;
@@ -75,6 +77,11 @@ public sealed class Options
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && x > 0 && float.IsFinite(x)
             ? x
             : throw new UsageException($"{flag} takes a number above 0, not '{text}'.");
+
+    internal static int WholeNumber(string flag, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new UsageException($"{flag} takes a whole number from 0 to {int.MaxValue}, not '{text}'.");
 
     internal static int PositiveInt(string flag, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

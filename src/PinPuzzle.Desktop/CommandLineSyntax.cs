@@ -34,6 +34,7 @@ internal sealed class CommandLineSyntax
     readonly Option<bool> promoPauseOnStart = Flag("--promo-pause-on-start", "(recording) ask for a pause on the first load of the game scene");
     readonly Option<string?> openDialog = Value<string?>("--open-dialog", "NAME", "open the named dialog (EvaluationDialog, TestIQDialog, ...) on the first level", (_, t) => t);
     readonly Option<bool> autoplay = Flag("--autoplay", "the game pulls each level's pins in their order, as a finger would, once the stage settles");
+    readonly Option<int?> seed = Value<int?>("--seed", "N", "seed the run's random draws (the prize wheel) with N; by default one from the clock, written to the log", (f, t) => Options.WholeNumber(f, t));
     readonly Option<bool> verbose = Flag("--verbose", "also print the repeated status lines (connectivity, ad heartbeats) that otherwise go to the log file only");
 
     readonly Option<int?> verifyLevel = LevelOption("verify only level N");
@@ -53,7 +54,7 @@ internal sealed class CommandLineSyntax
         root = new RootCommand(Description)
         {
             headless, frames, dataDir, trace, input, screenshot, level, hostIn, ads, video, pingUrl, windowSize,
-            promoHideUi, promoPinSpeed, promoFinger, promoPauseOnStart, openDialog, autoplay, verbose, verifyLevels,
+            promoHideUi, promoPinSpeed, promoFinger, promoPauseOnStart, openDialog, autoplay, seed, verbose, verifyLevels,
         };
         root.SetAction(_ => 0);
         // --version answers whatever else the line holds, as --help does.
@@ -85,6 +86,7 @@ internal sealed class CommandLineSyntax
             OpenDialog = r.GetValue(openDialog),
             Autoplay = r.GetValue(autoplay),
             Verbose = r.GetValue(verbose),
+            Seed = r.GetValue(seed),
         };
         if (r.GetValue(dataDir) is { } dir) o.DataDir = dir;
         if (r.GetValue(ads) is { } a) o.Ads = a;

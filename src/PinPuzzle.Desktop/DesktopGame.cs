@@ -62,6 +62,7 @@ public sealed class DesktopGame : IDisposable
         if (options.HostInPath != null) _ = new HostScript(World, HostScript.Load(options.HostInPath));
         LaunchSettings.Level = options.Level;
         LaunchSettings.PingUrl = options.PingUrl;
+        SeedRandomDraws();
         World.Headless = options.Headless;
         Host.UrlOpener = options.Headless ? UrlOpener.LogOnly : UrlOpener.System;
         options.Promotion.Apply();
@@ -84,6 +85,13 @@ public sealed class DesktopGame : IDisposable
     static void EchoErrors(bool error, string text)
     {
         if (error) Console.Error.WriteLine(text);
+    }
+
+    /// <summary>The run's random draws from <c>--seed</c>, else from the clock; the log keeps the seed so the run can be replayed.</summary>
+    void SeedRandomDraws()
+    {
+        LaunchSettings.Seed = options.Seed ?? Environment.TickCount & int.MaxValue;
+        Log.i($"Random seed {LaunchSettings.Seed} (--seed {LaunchSettings.Seed} draws the same again).");
     }
 
     /// <summary>Asks for a dialog as the first load of the game scene is made, as a button of the game would.</summary>
@@ -139,6 +147,7 @@ public sealed class DesktopGame : IDisposable
             Log.ToStandardError = echoedEverything;
         }
         trace?.Dispose();
+        World.Dispose();
         Log.CloseFile();
     }
 }

@@ -12,8 +12,8 @@ public readonly record struct TryResult(TryOutcome Outcome, double Seconds, int 
 
 /// <summary>
 /// Plays levels headless, each try in a fresh world on a scratch store, through the real input path, and judges
-/// them by <see cref="LevelRules"/>: the catalogue, one level of it, or level files from outside it. The game's
-/// singletons are process-wide (the bus, the level config, the store), so tries run one after another.
+/// them by <see cref="LevelRules"/>: the catalogue, one level of it, or level files from outside it. The catalogue is
+/// the running world's; each try's world has its own game context (bus, level config, store), and copies it.
 /// </summary>
 public static class LevelVerifier
 {
@@ -34,6 +34,7 @@ public static class LevelVerifier
     {
         ArgumentNullException.ThrowIfNull(files);
         ArgumentNullException.ThrowIfNull(output);
+        using var home = new World { LogToStandardError = false };
         Pieces.Register();
         HazardPieces.Register();
         LevelDataManager.Instance.Init();
@@ -49,31 +50,20 @@ public static class LevelVerifier
         var reports = new List<LevelReport>();
         var errors = new SortedSet<string>(StringComparer.Ordinal);
         void Heard(bool isError, string line) { if (isError) errors.Add(line); }
-        var quiet = Log.ToStandardError;
-        Log.ToStandardError = false;
-        Log.Written += Heard;
+        home.Logged += Heard;
         var kept = true;
-        try
+        output.WriteLine(VerifierTable.Header);
+        foreach (var (stage, fault) in stages)
         {
-            output.WriteLine(VerifierTable.Header);
-            foreach (var (stage, fault) in stages)
+            if (stage == null)
             {
-                if (stage == null)
-                {
-                    kept = false;
-                    output.WriteLine(VerifierTable.Unreadable(fault!));
-                    continue;
-                }
-                var report = Verify(stage, SameAs(stage, layouts));
-                reports.Add(report);
-                output.WriteLine(VerifierTable.Row(report));
+                kept = false;
+                output.WriteLine(VerifierTable.Unreadable(fault!));
+                continue;
             }
-        }
-        finally
-        {
-            Log.Written -= Heard;
-            Log.ToStandardError = quiet;
-            LevelDataManager.Instance.Init();
+            var report = Verify(stage, SameAs(stage, layouts));
+            reports.Add(report);
+            output.WriteLine(VerifierTable.Row(report));
         }
         foreach (var r in reports)
             foreach (var (rule, why) in LevelRules.Broken(r))
@@ -190,44 +180,33 @@ public static class LevelVerifier
 
     static string Count(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>One try: a fresh world straight on the level's game scene, a scratch store, the plan played by a finger.</summary>
+    /// <summary>
+    /// One try at a level of the running world's catalogue: a fresh world (its own scratch store) straight on the level's
+    /// game scene, the plan played by a finger; its log lines go on to the running world, and it is disposed after.
+    /// </summary>
     public static TryResult Play(int level, PullPlayer.Plan plan)
     {
-        var playersStore = Prefs.Store;
-        Prefs.Store = new MemoryPreferenceStore();
-        var world = new World { CatchErrors = true, Headless = true };
+        var caller = World.Current ?? throw new InvalidOperationException("A try copies the catalogue of the running world, and none is running here.");
+        var catalogue = LevelDataManager.Instance;
+        using var world = new World { CatchErrors = true, Headless = true, LogToStandardError = false };
+        world.Logged += caller.Hear;
         var player = new PullPlayer(world, plan);
         using var watcher = new OutcomeWatcher(world, player);
-        try
+        GameScenes.Start(world);
+        LevelDataManager.Instance.Init(catalogue);
+        GameSceneConfig.Instance.SetLevelIndex(level);
+        GameSceneConfig.Instance.NeedShowPinsOrder = false;
+        // The level alone: the boot's services (ads, analytics, the connectivity check) have no say in a level's answer.
+        world.LoadSceneNow(GameScenes.Game);
+        world.Input.AddDevice(player);
+        var quiet = 0;
+        while (watcher.Outcome == null && world.Time.Now < MaxTrySeconds)
         {
-            GameScenes.Start(world);
-            GameSceneConfig.Instance.SetLevelIndex(level);
-            GameSceneConfig.Instance.NeedShowPinsOrder = false;
-            // The level alone: the boot's services (ads, analytics, the connectivity check) have no say in a level's answer.
-            world.LoadSceneNow(GameScenes.Game);
-            world.Input.AddDevice(player);
-            var quiet = 0;
-            while (watcher.Outcome == null && world.Time.Now < MaxTrySeconds)
-            {
-                world.Frame(FrameTime);
-                quiet = player.Finished && player.Pulled > 0 ? quiet + 1 : 0;
-                if (quiet >= QuietFrames) break;
-            }
-            return watcher.Outcome ?? new TryResult(TryOutcome.Stalled, world.Time.Now, player.Pulled);
+            world.Frame(FrameTime);
+            quiet = player.Finished && player.Pulled > 0 ? quiet + 1 : 0;
+            if (quiet >= QuietFrames) break;
         }
-        finally
-        {
-            Clear(world);
-            Prefs.Store = playersStore;
-        }
-    }
-
-    /// <summary>Destroys every object, so the bus forgets this try's handlers.</summary>
-    static void Clear(World world)
-    {
-        world.RegisterScene("Cleared", _ => { });
-        foreach (var go in world.Objects.ToArray()) go.KeepOnLoad = false;
-        world.LoadSceneNow("Cleared");
+        return watcher.Outcome ?? new TryResult(TryOutcome.Stalled, world.Time.Now, player.Pulled);
     }
 
     /// <summary>The first win or loss the bus reports in one try.</summary>

@@ -26,10 +26,10 @@ public sealed class TraceWriter : IDisposable
     }
 
     /// <summary>Starts tracing every bus notification.</summary>
-    public void AttachToBus() => EventManager.Observer = (name, msg) => Bus(name, msg?.param);
+    public void AttachToBus() => GameContext.Of(world).Bus.Observing = (name, msg) => Bus(name, msg?.param);
 
     /// <summary>Starts tracing dialogs made and destroyed, and toasts shown ("ui").</summary>
-    public void AttachToInterface() => InterfaceEvents.Observer = (evt, name) => Line("ui", w =>
+    public void AttachToInterface() => GameContext.Of(world).InterfaceObserver = (evt, name) => Line("ui", w =>
     {
         w.WriteString("event", evt);
         w.WriteString("name", name);
@@ -119,8 +119,12 @@ public sealed class TraceWriter : IDisposable
 
     public void Dispose()
     {
-        if (EventManager.Observer != null) EventManager.Observer = null;
-        InterfaceEvents.Observer = null;
+        if (!world.IsDisposed)
+        {
+            var game = GameContext.Of(world);
+            game.Bus.Observing = null;
+            game.InterfaceObserver = null;
+        }
         if (host != null) host.Delivering -= HostIn;
         if (desktopHost != null) desktopHost.MessageFromGame -= HostOut;
         json.Dispose();

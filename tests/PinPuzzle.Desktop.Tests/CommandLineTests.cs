@@ -33,6 +33,27 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_run_with_the_same_seed_and_input_draws_the_same_wheel_and_the_log_names_the_seed()
+    {
+        var spin = data.File("spin.jsonl");
+        File.WriteAllText(spin, """{"frame": 30, "type": "key", "key": "Space"}""");
+        string Spin(string name, string seed)
+        {
+            var run = GameProcess.Run("--headless", "--frames", "300", "--data-dir", data.File(name), "--seed", seed,
+                "--open-dialog", "PrizeWheelDialog", "--input", spin, "--trace", data.File(name + ".jsonl"));
+            Assert.Equal(0, run.ExitCode);
+            return File.ReadAllText(data.File(name + ".jsonl"));
+        }
+
+        var first = Spin("a", "5");
+
+        Assert.Contains("Game.OnUnlockSkin", first, StringComparison.Ordinal);
+        Assert.Equal(first, Spin("b", "5"));
+        Assert.NotEqual(first, Spin("c", "6"));
+        Assert.Contains("Random seed 5", File.ReadAllText(Path.Combine(data.File("a"), "pinpuzzle.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_garbage_store_is_kept_aside_and_the_run_still_succeeds()
     {
         File.WriteAllText(data.File("prefs.json"), "not json at all");
@@ -51,6 +72,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames")]
     [InlineData("--level", "0")]
     [InlineData("--input", "/no/such/file.jsonl")]
+    [InlineData("--seed", "-3")]
     [InlineData("verify-levels", "--bogus")]
     [InlineData("verify-levels", "--level", "999")]
     [InlineData("verify-levels", "--file", "/no/such/Level_041.json")]

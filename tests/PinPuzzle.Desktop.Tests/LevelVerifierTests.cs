@@ -7,6 +7,9 @@ namespace PinPuzzle.Desktop.Tests;
 /// <summary>The shipped levels are fair puzzles, and the verifier tells an unfair one apart.</summary>
 public sealed class LevelVerifierTests : IDisposable
 {
+    /// <summary>The test's own world, whose catalogue the tries copy.</summary>
+    readonly World world = new() { LogToStandardError = false };
+
     static readonly string[] shippedIds = ReadCatalogue();
 
     static string[] ReadCatalogue()
@@ -101,7 +104,7 @@ public sealed class LevelVerifierTests : IDisposable
     {
         var players = new MemoryPreferenceStore();
         players.SetInt("GameDataManager.NextLevel", 7);
-        Prefs.Store = players;
+        world.Store = players;
         Pieces.Register();
         LevelDataManager.Instance.Init();
 
@@ -113,5 +116,5 @@ public sealed class LevelVerifierTests : IDisposable
         Assert.False(players.HasKey("GameDataManager.CurrentLevelRetryCount"));
     }
 
-    public void Dispose() => LevelDataManager.Instance.Init();
+    public void Dispose() => world.Dispose();
 }

@@ -42,6 +42,7 @@ public sealed class FoundationBootTests : GameFixture
     [Fact]
     public void A_level_past_the_catalogue_has_no_id()
     {
+        LevelDataManager.Instance.Init();
         GameDataManager.Instance.SetIntValue(GameDataManager.DataKey.NextLevel, LevelDataManager.Instance.LevelCount + 1);
         Boot();
         Assert.Null(GameSceneConfig.Instance.LevelID);

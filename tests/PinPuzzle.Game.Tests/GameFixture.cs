@@ -4,7 +4,7 @@ using PinPuzzle.Game;
 
 namespace PinPuzzle.Game.Tests;
 
-/// <summary>A fresh world, an empty store, a fixed clock, and a record of every bus notification.</summary>
+/// <summary>A fresh world (its own bus, store and services), an empty store, a fixed clock, and a record of every bus notification.</summary>
 public class GameFixture : IDisposable
 {
     public World World { get; } = new();
@@ -17,7 +17,7 @@ public class GameFixture : IDisposable
         Prefs.Store = Store;
         GameClock.Now = () => Clock;
         EventManager.Observer = (name, msg) => Bus.Add((name, msg?.param));
-        Log.ToStandardError = false;
+        World.LogToStandardError = false;
         LaunchSettings.PingUrl = ClosedLocalPort;
     }
 
@@ -48,19 +48,7 @@ public class GameFixture : IDisposable
     public virtual void Dispose()
     {
         GC.SuppressFinalize(this);
-        EventManager.Observer = null;
-        GameClock.Now = () => DateTimeOffset.Now;
-        LaunchSettings.Level = null;
-        Log.ToStandardError = true;
-        World.LoadSceneNow(EmptyScene(World));
-    }
-
-    /// <summary>Destroys every scene object so bus handlers of this test do not leak into the next.</summary>
-    static string EmptyScene(World world)
-    {
-        world.RegisterScene("Empty", _ => { });
-        foreach (var go in world.Objects.ToArray()) go.KeepOnLoad = false;
-        return "Empty";
+        World.Dispose();
     }
 }
 

@@ -4,10 +4,17 @@ namespace PinPuzzle.Engine;
 
 /// <summary>
 /// One running game: its objects, clock, frame tasks, tweens, physics, scenes and input.
-/// Everything runs on the thread that calls <see cref="Frame"/>. Several worlds may live in one process.
+/// Everything runs on the thread that calls <see cref="Frame"/>. Several worlds may live in one process and share
+/// nothing: each has its own preference store, network probe, log listeners and services.
 /// </summary>
-public sealed class World
+public sealed class World : IDisposable
 {
+    // Tracked per thread of control, so a world run by a worker (a verifier job) is the running world there.
+    static readonly AsyncLocal<World?> running = new();
+    readonly Dictionary<Type, object> services = new();
+    /// <summary>The world that was running when this one was made; it runs again when this one is disposed.</summary>
+    readonly World? outer;
+
     readonly List<GameObject> objects = new();
 
     /// <summary>Counts moves by code and shape changes anywhere in this world; physics skips its sync while it stands still.</summary>
@@ -32,6 +39,78 @@ public sealed class World
         Physics = new Physics2D(this);
         Interface = new Interface(this);
         Host = new Host(this);
+        outer = running.Value;
+        Enter();
+    }
+
+    /// <summary>
+    /// The world running on this thread of control: the last one made here, or that ran a frame, built a scene or
+    /// took a component here; null when none has, or it was disposed.
+    /// </summary>
+    public static World? Current => running.Value;
+
+    /// <summary>Makes this the running world of this thread of control.</summary>
+    public void Enter()
+    {
+        if (running.Value != this) running.Value = this;
+    }
+
+    /// <summary>This world's preferences (the player's progress); a fresh world keeps them in memory.</summary>
+    public IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+
+    /// <summary>Where <see cref="Network.Reachability"/> asks in this world; tests swap in their own.</summary>
+    public Func<NetworkReachability> NetworkProbe { get; set; } = Network.ReadInterfaces;
+
+    /// <summary>Whether log lines written while this world runs go to standard error.</summary>
+    public bool LogToStandardError { get; set; } = true;
+
+    /// <summary>Hears every log line written while this world runs, as (isError, text).</summary>
+    public event Action<bool, string>? Logged;
+
+    /// <summary>Hands a log line to this world's listeners (a world made for one try passes its lines on to the world that made it).</summary>
+    public void Hear(bool isError, string text) => Logged?.Invoke(isError, text);
+
+    /// <summary>The world's one service of type T, made by <paramref name="create"/> on first ask; dropped by <see cref="Dispose"/>.</summary>
+    public T Service<T>(Func<World, T> create) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        if (services.TryGetValue(typeof(T), out var service)) return (T)service;
+        var made = create(this);
+        services[typeof(T)] = made;
+        return made;
+    }
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>
+    /// Ends the world: every object is destroyed (kept-on-load ones too, with their <c>OnDestroy</c>), tasks and
+    /// tweens stop, and every service and listener is dropped. When it was the running world, the world that ran
+    /// before it was made runs again (a world made for one try inside another).
+    /// </summary>
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        var before = running.Value;
+        Enter();
+        try
+        {
+            requestedScene = null;
+            foreach (var go in objects.ToArray())
+                if (go.Transform.Parent == null) Destroy(go);
+            EndOfFrame();
+            foreach (var service in services.Values)
+                (service as IDisposable)?.Dispose();
+            services.Clear();
+            Logged = null;
+            FrameStarting = null;
+            SceneLoaded = null;
+            FrameEnded = null;
+            IsDisposed = true;
+        }
+        finally
+        {
+            running.Value = before != this ? before : outer is { IsDisposed: false } ? outer : null;
+        }
     }
 
     public GameTime Time { get; } = new();
@@ -97,6 +176,7 @@ public sealed class World
     public GameObject Instantiate(Template template, Vector3 position, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(template);
+        Enter();
         building++;
         GameObject root;
         try
@@ -179,6 +259,7 @@ public sealed class World
     /// <summary>Loads a scene at once (the first scene of a run).</summary>
     public void LoadSceneNow(string name)
     {
+        Enter();
         requestedScene = name;
         DoSceneLoad();
     }
@@ -186,6 +267,8 @@ public sealed class World
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds.</summary>
     public void Frame(float realDelta)
     {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        Enter();
         var t = Time;
         t.FrameCount++;
         t.UnscaledDeltaTime = realDelta;
@@ -365,6 +448,7 @@ public sealed class World
     internal void Attach(GameObject go, Component c)
     {
         if (!go.IsAlive) throw new InvalidOperationException($"'{go.Name}' is destroyed; no component can be added.");
+        Enter();
         c.GameObject = go;
         c.order = nextOrder++;
         go.components.Add(c);

@@ -10,8 +10,7 @@ namespace PinPuzzle.Engine;
 public static class Sprites
 {
     public const string MetadataPath = "Sprites/sprites";
-    static Dictionary<string, SpriteInfo>? table;
-    static string? tableRoot;
+    static volatile Tuple<string, Dictionary<string, SpriteInfo>>? loaded;
 
     /// <summary>Every sprite the metadata file lists.</summary>
     public static IReadOnlyCollection<SpriteInfo> All => Table().Values;
@@ -23,25 +22,29 @@ public static class Sprites
     }
 
     /// <summary>Reads the metadata again on the next look-up (tests point <see cref="Resources.Root"/> elsewhere).</summary>
-    public static void Reload() => table = null;
+    public static void Reload() => loaded = null;
 
+    // Worlds on several threads read it at once: it is built aside and published whole, with the root it was read from.
     static Dictionary<string, SpriteInfo> Table()
     {
-        if (table != null && tableRoot == Resources.Root) return table;
-        tableRoot = Resources.Root;
-        table = new Dictionary<string, SpriteInfo>(StringComparer.Ordinal);
+        var root = Resources.Root;
+        if (loaded is { } l && l.Item1 == root) return l.Item2;
+        var built = new Dictionary<string, SpriteInfo>(StringComparer.Ordinal);
         var text = Resources.LoadText(MetadataPath);
-        if (text == null) return table;
         try
         {
-            using var doc = JsonDocument.Parse(text);
-            foreach (var p in doc.RootElement.EnumerateObject()) table[p.Name] = Parse(p.Name, p.Value);
+            if (text != null)
+            {
+                using var doc = JsonDocument.Parse(text);
+                foreach (var p in doc.RootElement.EnumerateObject()) built[p.Name] = Parse(p.Name, p.Value);
+            }
         }
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or KeyNotFoundException)
         {
             Log.e($"{MetadataPath}.json does not parse ({ex.Message}); sprites use their image sizes.");
         }
-        return table;
+        loaded = Tuple.Create(root, built);
+        return built;
     }
 
     static SpriteInfo Parse(string path, JsonElement o)

@@ -6,11 +6,37 @@ public static class Log
     static readonly object gate = new();
     static StreamWriter? file;
 
-    /// <summary>Extra listeners (tests, the trace); called with (isError, text).</summary>
-    public static event Action<bool, string>? Written;
+    static Action<bool, string>? outsideAnyWorld;
+    static bool toStandardErrorOutsideAnyWorld = true;
 
-    /// <summary>When false, nothing goes to standard error (tests keep their output clean).</summary>
-    public static bool ToStandardError { get; set; } = true;
+    /// <summary>
+    /// Extra listeners (tests, the verifier), called with (isError, text). A listener added while a world runs hears
+    /// that world's lines (<see cref="World.Logged"/>); one added outside any world hears every line.
+    /// </summary>
+    public static event Action<bool, string>? Written
+    {
+        add
+        {
+            if (World.Current is { } world) world.Logged += value;
+            else outsideAnyWorld += value;
+        }
+        remove
+        {
+            if (World.Current is { } world) world.Logged -= value;
+            else outsideAnyWorld -= value;
+        }
+    }
+
+    /// <summary>When false, nothing goes to standard error (tests keep their output clean); the running world's <see cref="World.LogToStandardError"/>.</summary>
+    public static bool ToStandardError
+    {
+        get => World.Current?.LogToStandardError ?? toStandardErrorOutsideAnyWorld;
+        set
+        {
+            if (World.Current is { } world) world.LogToStandardError = value;
+            else toStandardErrorOutsideAnyWorld = value;
+        }
+    }
 
     /// <summary>Appends the log to <paramref name="path"/> from now on; a file that cannot be opened leaves standard error alone.</summary>
     public static void OpenFile(string path)
@@ -62,7 +88,8 @@ public static class Log
                 ToStandardErrorOnly($"The log file cannot be written ({ex.Message}); the log goes to standard error only.");
             }
         }
-        Written?.Invoke(error, text);
+        World.Current?.Hear(error, text);
+        outsideAnyWorld?.Invoke(error, text);
     }
 
     static void ToStandardErrorOnly(string text)

@@ -5,8 +5,12 @@ namespace PinPuzzle.Engine;
 /// <summary>How the device reaches a network, as the system reports it at the moment of asking.</summary>
 public static class Network
 {
-    /// <summary>Where the answer comes from; tests swap in their own.</summary>
-    public static Func<NetworkReachability> Probe { get; set; } = ReadInterfaces;
+    /// <summary>Where the answer comes from in the running world (<see cref="World.NetworkProbe"/>); tests swap in their own.</summary>
+    public static Func<NetworkReachability> Probe
+    {
+        get => World.Current?.NetworkProbe ?? ReadInterfaces;
+        set => (World.Current ?? throw new InvalidOperationException("The network probe belongs to a world, and none is running here.")).NetworkProbe = value;
+    }
 
     public static NetworkReachability Reachability => Probe();
 

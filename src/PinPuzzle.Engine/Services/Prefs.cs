@@ -3,10 +3,16 @@ using System.Text.Json.Nodes;
 
 namespace PinPuzzle.Engine;
 
-/// <summary>The process's preference store. Tests and scratch runs swap in their own.</summary>
+/// <summary>The running world's preference store (<see cref="World.Store"/>). Tests and scratch runs swap in their own.</summary>
 public static class Prefs
 {
-    public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+    public static IPreferenceStore Store
+    {
+        get => Running.Store;
+        set => Running.Store = value;
+    }
+
+    static World Running => World.Current ?? throw new InvalidOperationException("The preferences belong to a world, and none is running here.");
 
     public static bool HasKey(string key) => Store.HasKey(key);
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);

@@ -1,6 +1,6 @@
 namespace PinPuzzle.Game;
 
-/// <summary>The process-wide publish/subscribe bus. Handlers run synchronously, in registration order.</summary>
+/// <summary>A world's publish/subscribe bus. Handlers run synchronously, in registration order.</summary>
 public sealed class EventManager
 {
     static readonly Action<EventMessage?>[] none = [];
@@ -10,12 +10,20 @@ public sealed class EventManager
     // notifying allocates nothing.
     readonly Dictionary<string, Action<EventMessage?>[]> eventListeners = new(StringComparer.Ordinal);
 
-    EventManager() { }
+    internal EventManager() { }
 
-    public static EventManager Instance { get; } = new();
+    /// <summary>The running world's bus.</summary>
+    public static EventManager Instance => GameContext.Current.Bus;
 
-    /// <summary>Sees every notification before its handlers run (the trace).</summary>
-    public static Action<string, EventMessage?>? Observer { get; set; }
+    /// <summary>Sees every notification of the running world's bus before its handlers run (the trace).</summary>
+    public static Action<string, EventMessage?>? Observer
+    {
+        get => Instance.Observing;
+        set => Instance.Observing = value;
+    }
+
+    /// <summary>Sees every notification of this bus before its handlers run.</summary>
+    public Action<string, EventMessage?>? Observing { get; set; }
 
     public void Register(string eventName, Action<EventMessage?> action)
     {
@@ -40,10 +48,13 @@ public sealed class EventManager
 
     public void Notify(string eventName, EventMessage? msg = null)
     {
-        Observer?.Invoke(eventName, msg);
+        Observing?.Invoke(eventName, msg);
         if (!eventListeners.TryGetValue(eventName, out var list)) return;
         foreach (var handler in list) handler(msg);
     }
+
+    /// <summary>Forgets every handler (the world ends).</summary>
+    internal void Clear() => eventListeners.Clear();
 
     /// <summary>How many handlers a name has now.</summary>
     public int CountOf(string eventName) => eventListeners.TryGetValue(eventName, out var l) ? l.Length : 0;

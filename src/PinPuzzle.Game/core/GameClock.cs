@@ -4,8 +4,12 @@ using PinPuzzle.Engine;
 
 namespace PinPuzzle.Game;
 
-/// <summary>The wall clock. Tests set <see cref="Now"/> to pick the day.</summary>
+/// <summary>The running world's wall clock. Tests set <see cref="Now"/> to pick the day.</summary>
 public static class GameClock
 {
-    public static Func<DateTimeOffset> Now { get; set; } = () => DateTimeOffset.Now;
+    public static Func<DateTimeOffset> Now
+    {
+        get => GameContext.Current.Clock;
+        set => GameContext.Current.Clock = value;
+    }
 }

@@ -5,9 +5,9 @@ namespace PinPuzzle.Game;
 /// <summary>The player's progress, read and written straight through the preference store, with defaults.</summary>
 public sealed class GameDataManager
 {
-    GameDataManager() => Defaults = DataKey.Defaults;
+    internal GameDataManager() => Defaults = DataKey.Defaults;
 
-    public static GameDataManager Instance { get; } = new();
+    public static GameDataManager Instance => GameContext.Current.Data;
 
     public IReadOnlyDictionary<string, object> Defaults { get; }
 

@@ -7,7 +7,9 @@ namespace PinPuzzle.Game;
 /// <summary>The current level, kept for the whole run across scene loads.</summary>
 public sealed class GameSceneConfig
 {
-    public static GameSceneConfig Instance { get; } = new();
+    internal GameSceneConfig() { }
+
+    public static GameSceneConfig Instance => GameContext.Current.Scene;
 
     public int LevelIndex { get; private set; }
     public string? LevelID { get; private set; }

@@ -9,14 +9,14 @@ public static class GameScenes
     public const string Boot = "Boot";
     public const string Game = "Game";
 
-    /// <summary>The world the game runs in; process-wide services make their scene objects here.</summary>
-    public static World World { get; internal set; } = null!;
+    /// <summary>The world the game runs in here; its services make their scene objects there.</summary>
+    public static World World => GameContext.Current.World;
 
     /// <summary>Registers the scenes and opens the boot scene; <see cref="Main"/> starts on the first frame.</summary>
     public static void Start(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        World = world;
+        world.Enter();
         Pieces.Register();
         HazardPieces.Register();
         world.RegisterScene(Boot, BuildBoot);

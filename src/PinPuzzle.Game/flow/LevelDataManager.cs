@@ -9,7 +9,9 @@ public sealed class LevelDataManager
 {
     public const string OrderPath = "Data/LevelData_Order";
 
-    public static LevelDataManager Instance { get; } = new();
+    internal LevelDataManager() { }
+
+    public static LevelDataManager Instance => GameContext.Current.Levels;
 
     public Dictionary<int, string> LevelsIndexToID { get; } = new();
     public int LevelCount { get; private set; }
@@ -20,6 +22,15 @@ public sealed class LevelDataManager
         var text = Resources.LoadText(OrderPath)
             ?? throw new InvalidDataException($"The level order '{OrderPath}' is missing from the packaged resources.");
         Init(text);
+    }
+
+    /// <summary>The same catalogue as <paramref name="other"/> (another world's).</summary>
+    public void Init(LevelDataManager other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        LevelsIndexToID.Clear();
+        foreach (var (index, id) in other.LevelsIndexToID) LevelsIndexToID[index] = id;
+        LevelCount = other.LevelCount;
     }
 
     public void Init(string json)

@@ -3,7 +3,7 @@ using PinPuzzle.Engine;
 
 namespace PinPuzzle.Game;
 
-/// <summary>Brings up the process-wide services in their fixed order, then opens the game scene.</summary>
+/// <summary>Brings up the world's game services in their fixed order, then opens the game scene.</summary>
 public sealed class Main : Component
 {
     protected override void OnStart()

@@ -6,10 +6,10 @@ namespace PinPuzzle.Game;
 /// <summary>What the hazards share: looking along a line, and what happens to what they reach.</summary>
 public static class Hazard
 {
-    // One filter for every look along a line: hazards take turns on the main thread, so the watcher's own
-    // collider and its view of walls sit in fields and watching allocates nothing.
-    static Collider? sightOwn;
-    static bool sightThroughWalls;
+    // One filter for every look along a line: hazards take turns on their world's thread, so the watcher's own
+    // collider and its view of walls sit in fields of that thread and watching allocates nothing.
+    [ThreadStatic] static Collider? sightOwn;
+    [ThreadStatic] static bool sightThroughWalls;
     static readonly Predicate<Collider> looksPast = c => LooksPast(c, sightOwn, sightThroughWalls);
 
     /// <summary>

@@ -15,27 +15,31 @@ public static class HazardPieces
 
     public static readonly Template CannonBombTemplate = new("CannonBomb", BuildCannonBomb);
 
+    static readonly object registering = new();
     static bool registered;
 
-    /// <summary>Registers every hazard and helper with the level format; once per process.</summary>
+    /// <summary>Registers every hazard and helper with the level format; once per process, whichever world asks first.</summary>
     public static void Register()
     {
-        if (registered) return;
-        registered = true;
-        LevelFormat.Add(new PieceKind("Monster", [], (go, _) => BuildMonster<Monster>(go, "Monster")));
-        LevelFormat.Add(new PieceKind("Orangutan", [], (go, _) => BuildMonster<Orangutan>(go, "Orangutan")));
-        LevelFormat.Add(new PieceKind("Snake", [], (go, _) => BuildMonster<Snake>(go, "Snake")));
-        LevelFormat.Add(new PieceKind("Arrow", [], (go, _) => BuildArrow(go)));
-        LevelFormat.Add(new PieceKind("Cannon", [new("aim", FieldKind.Number, 0f)], (go, a) => BuildCannon(go, a.Number("aim"))));
-        LevelFormat.Add(new PieceKind("Bomb", [], (go, _) => BuildBomb(go)));
-        LevelFormat.Add(new PieceKind("BearTrap", [], (go, _) => BuildBearTrap(go)));
-        LevelFormat.Add(new PieceKind("SpikeTrap",
-            [new("spikes", FieldKind.WholeNumber, 3), new("speed", FieldKind.Number, 0.03f), new("pause", FieldKind.Number, 1f)],
-            (go, a) => BuildSpikeTrap(go, a.WholeNumber("spikes"), a.Number("speed"), a.Number("pause"))));
-        LevelFormat.Add(new PieceKind("SeaUrchin", [new("falls", FieldKind.Flag, false)], (go, a) => BuildSeaUrchin(go, a.Flag("falls"))));
-        LevelFormat.Add(new PieceKind("Spring", [new("power", FieldKind.Number, 10f)], (go, a) => BuildSpring(go, a.Number("power"))));
-        LevelFormat.Add(new PieceKind("Wormhole", [new("exitX", FieldKind.Number), new("exitY", FieldKind.Number)],
-            (go, a) => BuildWormhole(go, new Vector2(a.Number("exitX"), a.Number("exitY")))));
+        lock (registering)
+        {
+            if (registered) return;
+            registered = true;
+            LevelFormat.Add(new PieceKind("Monster", [], (go, _) => BuildMonster<Monster>(go, "Monster")));
+            LevelFormat.Add(new PieceKind("Orangutan", [], (go, _) => BuildMonster<Orangutan>(go, "Orangutan")));
+            LevelFormat.Add(new PieceKind("Snake", [], (go, _) => BuildMonster<Snake>(go, "Snake")));
+            LevelFormat.Add(new PieceKind("Arrow", [], (go, _) => BuildArrow(go)));
+            LevelFormat.Add(new PieceKind("Cannon", [new("aim", FieldKind.Number, 0f)], (go, a) => BuildCannon(go, a.Number("aim"))));
+            LevelFormat.Add(new PieceKind("Bomb", [], (go, _) => BuildBomb(go)));
+            LevelFormat.Add(new PieceKind("BearTrap", [], (go, _) => BuildBearTrap(go)));
+            LevelFormat.Add(new PieceKind("SpikeTrap",
+                [new("spikes", FieldKind.WholeNumber, 3), new("speed", FieldKind.Number, 0.03f), new("pause", FieldKind.Number, 1f)],
+                (go, a) => BuildSpikeTrap(go, a.WholeNumber("spikes"), a.Number("speed"), a.Number("pause"))));
+            LevelFormat.Add(new PieceKind("SeaUrchin", [new("falls", FieldKind.Flag, false)], (go, a) => BuildSeaUrchin(go, a.Flag("falls"))));
+            LevelFormat.Add(new PieceKind("Spring", [new("power", FieldKind.Number, 10f)], (go, a) => BuildSpring(go, a.Number("power"))));
+            LevelFormat.Add(new PieceKind("Wormhole", [new("exitX", FieldKind.Number), new("exitY", FieldKind.Number)],
+                (go, a) => BuildWormhole(go, new Vector2(a.Number("exitX"), a.Number("exitY")))));
+        }
     }
 
     static Vector2 ArtSize(float w, float h) => new(w / Ppu, h / Ppu);

@@ -17,12 +17,14 @@ public sealed class GameAdsManager : Component
     const string AdsCancelRAD = "Ads_Cancel_RAD";
     const string AdsNotReadyRAD = "Ads_NotReady_RAD";
 
-    static GameAdsManager? instance;
-
-    public static GameAdsManager Instance => ProcessWide.Component(ref instance, "GameAdsManager");
+    public static GameAdsManager Instance => GameContext.Current.Component<GameAdsManager>("GameAdsManager");
 
     /// <summary>Whole seconds since 1970 UTC of the last interstitial shown or video finished; −1 until the first in this run.</summary>
-    public static long LastAdsShowTime { get; internal set; } = -1;
+    public static long LastAdsShowTime
+    {
+        get => GameContext.Current.LastAdsShowTime;
+        internal set => GameContext.Current.LastAdsShowTime = value;
+    }
 
     /// <summary>Check points since the last ad; negative makes every check point due.</summary>
     public int AdsCounter { get; private set; } = -1;

@@ -6,9 +6,9 @@ namespace PinPuzzle.Game;
 /// <summary>Forwards the game's analytics events from the bus to the host, unchanged.</summary>
 public sealed class GameAnalytics
 {
-    GameAnalytics() { }
+    internal GameAnalytics() { }
 
-    public static GameAnalytics Instance { get; } = new();
+    public static GameAnalytics Instance => GameContext.Current.Analytics;
 
     public void Init()
     {

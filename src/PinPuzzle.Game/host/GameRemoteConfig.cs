@@ -22,9 +22,9 @@ public sealed class GameRemoteConfig
 
     static readonly Value[] values = [TestNetworkValue, FailIADValue, IADCDValue, IADFreqValue];
 
-    GameRemoteConfig() { }
+    internal GameRemoteConfig() { }
 
-    public static GameRemoteConfig Instance { get; } = new();
+    public static GameRemoteConfig Instance => GameContext.Current.RemoteConfig;
 
     public bool TestNetwork;
     public bool FailIAD;

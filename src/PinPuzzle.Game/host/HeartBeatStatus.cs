@@ -6,9 +6,9 @@ namespace PinPuzzle.Game;
 /// <summary>The host's last report of which ads are ready. Everything counts as unavailable until the first one.</summary>
 public sealed class HeartBeatStatus
 {
-    HeartBeatStatus() { }
+    internal HeartBeatStatus() { }
 
-    public static HeartBeatStatus Instance { get; } = new();
+    public static HeartBeatStatus Instance => GameContext.Current.HeartBeat;
 
     public bool IsBADVisiable;
     public bool IsBADValid;

@@ -13,9 +13,7 @@ public sealed class InternetChecker : Component
     const int timeout = 5;
     const float pingInterval = 30f;
 
-    static InternetChecker? instance;
-
-    public static InternetChecker Instance => ProcessWide.Component(ref instance, "InternetChecker");
+    public static InternetChecker Instance => GameContext.Current.Component<InternetChecker>("InternetChecker");
 
     static string url => LaunchSettings.PingUrl;
 

@@ -16,9 +16,7 @@ public sealed class VessaMessageManager : Component, IHostReceiver
 
     const string InPrefix = "Host> ";
 
-    static VessaMessageManager? instance;
-
-    public static VessaMessageManager Instance => ProcessWide.Component(ref instance, ObjectName);
+    public static VessaMessageManager Instance => GameContext.Current.Component<VessaMessageManager>(ObjectName);
 
     /// <summary>Listeners by event name, each at most once, called in the order they came.</summary>
     public Dictionary<string, List<Action<string>>> EventListeners { get; } = new(StringComparer.Ordinal);

@@ -9,5 +9,9 @@ namespace PinPuzzle.Game;
 /// </summary>
 public static class LevelAuthoring
 {
-    public static bool IsEditing { get; set; }
+    public static bool IsEditing
+    {
+        get => GameContext.Current.IsEditing;
+        set => GameContext.Current.IsEditing = value;
+    }
 }

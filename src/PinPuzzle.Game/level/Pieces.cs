@@ -23,25 +23,29 @@ public static class Pieces
     const int DressCount = 8;
     const int RingSegments = 24;
 
+    static readonly object registering = new();
     static bool registered;
 
-    /// <summary>Registers every piece kind with the level format and the "Levels" folder loader; once per process.</summary>
+    /// <summary>Registers every piece kind with the level format and the "Levels" folder loader; once per process, whichever world asks first.</summary>
     public static void Register()
     {
-        if (registered) return;
-        registered = true;
-        Resources.AddTemplate(PinOrderTemplate, new Template("PinOrder", BuildPinOrder));
-        LevelFormat.Add(new PieceKind("Wall", [new("width", FieldKind.Number), new("height", FieldKind.Number), new("style", FieldKind.Choice, "wall", ["wall", "floor"])], BuildWall));
-        LevelFormat.Add(new PieceKind("BoxWalls", [new("width", FieldKind.Number), new("height", FieldKind.Number)], BuildBoxWalls));
-        LevelFormat.Add(new PieceKind("CircleWall", [new("radius", FieldKind.Number), new("EdgeThickness", FieldKind.Number, 1f)], BuildCircleWall));
-        LevelFormat.Add(new PieceKind("Pin",
-            [new("length", FieldKind.Number), new("head", FieldKind.Choice, "left", ["left", "right", "up", "down"]),
-             new("order", FieldKind.WholeNumber, 0), new("speed", FieldKind.Number, 10f)], BuildPin));
-        LevelFormat.Add(new PieceKind("Hero", [], (go, _) => BuildCharacter<Hero>(go, CharacterLook.Hero)));
-        LevelFormat.Add(new PieceKind("Heroine", [], (go, _) => BuildCharacter<Heroine>(go, CharacterLook.Heroine)));
-        LevelFormat.Add(new PieceKind("Ball", [new("radius", FieldKind.Number, 0.3f), new("colour", FieldKind.Choice, "orange", [.. BallSprites.Keys])], BuildBall));
-        LevelFormat.Add(new PieceKind("Boulder", [new("radius", FieldKind.Number, 0.6f)], BuildBoulder));
-        Resources.AddFolderLoader(GameController.LevelsFolder, LevelFormat.Load);
+        lock (registering)
+        {
+            if (registered) return;
+            registered = true;
+            Resources.AddTemplate(PinOrderTemplate, new Template("PinOrder", BuildPinOrder));
+            LevelFormat.Add(new PieceKind("Wall", [new("width", FieldKind.Number), new("height", FieldKind.Number), new("style", FieldKind.Choice, "wall", ["wall", "floor"])], BuildWall));
+            LevelFormat.Add(new PieceKind("BoxWalls", [new("width", FieldKind.Number), new("height", FieldKind.Number)], BuildBoxWalls));
+            LevelFormat.Add(new PieceKind("CircleWall", [new("radius", FieldKind.Number), new("EdgeThickness", FieldKind.Number, 1f)], BuildCircleWall));
+            LevelFormat.Add(new PieceKind("Pin",
+                [new("length", FieldKind.Number), new("head", FieldKind.Choice, "left", ["left", "right", "up", "down"]),
+                 new("order", FieldKind.WholeNumber, 0), new("speed", FieldKind.Number, 10f)], BuildPin));
+            LevelFormat.Add(new PieceKind("Hero", [], (go, _) => BuildCharacter<Hero>(go, CharacterLook.Hero)));
+            LevelFormat.Add(new PieceKind("Heroine", [], (go, _) => BuildCharacter<Heroine>(go, CharacterLook.Heroine)));
+            LevelFormat.Add(new PieceKind("Ball", [new("radius", FieldKind.Number, 0.3f), new("colour", FieldKind.Choice, "orange", [.. BallSprites.Keys])], BuildBall));
+            LevelFormat.Add(new PieceKind("Boulder", [new("radius", FieldKind.Number, 0.6f)], BuildBoulder));
+            Resources.AddFolderLoader(GameController.LevelsFolder, LevelFormat.Load);
+        }
     }
 
     static readonly Dictionary<string, string> BallSprites = new(StringComparer.Ordinal)

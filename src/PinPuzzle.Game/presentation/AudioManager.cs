@@ -8,8 +8,6 @@ namespace PinPuzzle.Game;
 /// </summary>
 public sealed class AudioManager : MessageSystemBehaviour
 {
-    static AudioManager? instance;
-
     public AudioSource BgmPlayer = null!;
     public AudioSource SoundPlayer = null!;
     public string CommonClickSound = "Audio/CommonClick";
@@ -26,7 +24,7 @@ public sealed class AudioManager : MessageSystemBehaviour
     public string SpringSound = "Audio/Spring";
     int Volume = 1;
 
-    public static AudioManager? Instance => instance;
+    public static AudioManager? Instance => GameContext.Current.Audio;
 
     /// <summary>The last volume applied: 1 with the sound on, 0 with it off.</summary>
     public int CurrentVolume => Volume;
@@ -50,7 +48,7 @@ public sealed class AudioManager : MessageSystemBehaviour
     protected override void OnStart()
     {
         GameObject.KeepOnLoad = true;
-        instance = this;
+        GameContext.Current.Audio = this;
     }
 
     /// <summary>Music and effects are switched together: 1 is full volume, 0 silence.</summary>

@@ -10,10 +10,12 @@ namespace PinPuzzle.Game;
 /// </summary>
 public sealed class PromotionHelper : MessageSystemBehaviour
 {
-    public static bool ShowFingerWhenPinMove { get; set; }
-    public static bool NeedHideUIs { get; set; }
-    public static float PinMoveSpeed { get; set; } = -1f;
-    public static bool NeedPauseOnStart { get; set; }
+    public static bool ShowFingerWhenPinMove { get => Context.PromoShowFinger; set => Context.PromoShowFinger = value; }
+    public static bool NeedHideUIs { get => Context.PromoHideUI; set => Context.PromoHideUI = value; }
+    public static float PinMoveSpeed { get => Context.PromoPinSpeed; set => Context.PromoPinSpeed = value; }
+    public static bool NeedPauseOnStart { get => Context.PromoPauseOnStart; set => Context.PromoPauseOnStart = value; }
+
+    static GameContext Context => GameContext.Current;
 
     public readonly List<GameObject> UIs = new();
     public Template? FingerPrefab;

@@ -12,7 +12,9 @@ public sealed class GameSkinsManager
     public const string DefaultPinSkin = "Pin-Skin-1";
     public const string UnlockCountEventPre = "Skin_UnlockCount_";
 
-    public static GameSkinsManager Instance { get; } = new();
+    internal GameSkinsManager() { }
+
+    public static GameSkinsManager Instance => GameContext.Current.Skins;
 
     public HashSet<string> DefaultUnlockSkins { get; } = new(StringComparer.Ordinal) { DefaultPinSkin };
 

@@ -12,8 +12,12 @@ public sealed class PrizeWheelComponent : Component
     public const string AdLabel = "AD";
     public const string IconParam = "Icon";
 
-    /// <summary>Where the wheel draws its slots and its spin; tests seed it.</summary>
-    public static Random Random { get; set; } = Random.Shared;
+    /// <summary>Where the wheel draws its slots and its spin: the running world's random source, seeded by the run.</summary>
+    public static Random Random
+    {
+        get => GameContext.Current.Random;
+        set => GameContext.Current.Random = value;
+    }
 
     /// <summary>The visual part of one slot.</summary>
     public sealed class PrizeWheelPart

@@ -6,11 +6,11 @@ namespace PinPuzzle.Game;
 /// <summary>Makes dialogs under the dialog container of the scene now loaded.</summary>
 public sealed class DialogManager : Component
 {
-    public static DialogManager Instance { get; private set; } = null!;
+    public static DialogManager Instance => GameContext.Current.Dialogs!;
 
     public Transform DialogsContainer = null!;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => GameContext.Current.Dialogs = this;
 
     public GameObject AddDialog(Template dialogPrefab, Dictionary<string, object>? paramsDictionary)
     {

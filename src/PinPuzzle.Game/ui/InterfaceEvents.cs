@@ -11,7 +11,11 @@ public static class InterfaceEvents
     public const string Toast = "toast";
 
     /// <summary>Told (event, name): a dialog's template name, or a toast's text.</summary>
-    public static Action<string, string>? Observer { get; set; }
+    public static Action<string, string>? Observer
+    {
+        get => GameContext.Current.InterfaceObserver;
+        set => GameContext.Current.InterfaceObserver = value;
+    }
 
     internal static void Raise(string evt, string name) => Observer?.Invoke(evt, name);
 }

@@ -8,26 +8,20 @@ public sealed class ToastCanvas : Component
 {
     public const string ObjectName = "ToastCanvas";
 
-    static ToastCanvas? instance;
-
     public GameObject Toast = null!;
     public Text ToastText = null!;
 
     int ShowCounter;
 
     /// <summary>The run's toast canvas, made with its layout the first time a toast is shown.</summary>
-    public static ToastCanvas Instance
+    public static ToastCanvas Instance => GameContext.Current.Component(() =>
     {
-        get
-        {
-            if (instance is { IsAlive: true } live && live.World == GameScenes.World) return live;
-            var go = GameScenes.World.Instantiate(UiLayouts.ToastCanvas);
-            go.KeepOnLoad = true;
-            return go.GetComponent<ToastCanvas>()!;
-        }
-    }
+        var go = GameScenes.World.Instantiate(UiLayouts.ToastCanvas);
+        go.KeepOnLoad = true;
+        return go.GetComponent<ToastCanvas>()!;
+    });
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => GameContext.Current.Register(this);
 
     public void Show(string str, float time)
     {

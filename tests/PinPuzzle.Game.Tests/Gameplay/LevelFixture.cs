@@ -9,7 +9,6 @@ public class LevelFixture : GameFixture
 {
     public LevelFixture()
     {
-        GameScenes.World = World;
         Pieces.Register();
         GameSceneConfig.Instance.NeedShowPinsOrder = false;
         var camera = World.Create("Main Camera", new Vector3(0, 0, -10));
@@ -47,13 +46,6 @@ public class LevelFixture : GameFixture
     public GameController? Controller => World.FindComponent<GameController>();
 
     public int Count(string eventName) => Bus.Count(b => b.Event == eventName);
-
-    public override void Dispose()
-    {
-        GameSceneConfig.Instance.NeedShowPinsOrder = false;
-        GC.SuppressFinalize(this);
-        base.Dispose();
-    }
 }
 
 /// <summary>Records what is played: clips with their volumes, and volume changes per voice.</summary>

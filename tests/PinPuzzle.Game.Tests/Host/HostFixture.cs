@@ -28,18 +28,11 @@ public sealed class HostFixture : IDisposable
 {
     public HostFixture()
     {
-        Log.ToStandardError = false;
-        Log.Written += Record;
-        Prefs.Store = new MemoryPreferenceStore();
-        World = new World();
+        World = new World { LogToStandardError = false, NetworkProbe = () => NetworkReachability.NotReachable };
+        World.Logged += Record;
         World.Host.Platform = Host;
-        GameScenes.World = World;
         GameClock.Now = () => Clock;
-        Network.Probe = () => NetworkReachability.NotReachable;
         InterfaceEvents.Observer = (evt, text) => { if (evt == InterfaceEvents.Toast) Toasts.Add(text); };
-        var heartbeat = HeartBeatStatus.Instance;
-        heartbeat.IsBADVisiable = heartbeat.IsBADValid = heartbeat.IsIADValid = heartbeat.IsRADValid = false;
-        GameAdsManager.LastAdsShowTime = -1;
         GameRemoteConfig.Instance.Init();
         GameAnalytics.Instance.Init();
     }
@@ -64,12 +57,5 @@ public sealed class HostFixture : IDisposable
 
     void Record(bool error, string text) => (error ? Errors : Infos).Add(text);
 
-    public void Dispose()
-    {
-        Log.Written -= Record;
-        GameClock.Now = () => DateTimeOffset.Now;
-        Network.Probe = Network.ReadInterfaces;
-        LaunchSettings.PingUrl = LaunchSettings.DefaultPingUrl;
-        InterfaceEvents.Observer = null;
-    }
+    public void Dispose() => World.Dispose();
 }

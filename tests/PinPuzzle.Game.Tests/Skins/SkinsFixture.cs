@@ -13,11 +13,9 @@ public class SkinsFixture : GameFixture
 
     public SkinsFixture()
     {
-        GameScenes.World = World;
         World.Input.AddDevice(Finger);
         InterfaceEvents.Observer = (evt, name) => { if (evt == InterfaceEvents.DialogOpen) Opened.Add(name); };
-        PrizeWheelComponent.Random = new Random(7);
-        HeartBeatStatus.Instance.IsRADValid = false;
+        LaunchSettings.Seed = 7;
         Skins.Init();
         World.RegisterScene(GameScenes.Game, UiLayouts.BuildGameInterface);
     }
@@ -73,14 +71,4 @@ public class SkinsFixture : GameFixture
     }
 
     public IEnumerable<object?> Analytics => Bus.Where(b => b.Event == MessageSystemEvents.Analytics.CommonEvent).Select(b => b.Payload);
-
-    public override void Dispose()
-    {
-        InterfaceEvents.Observer = null;
-        HeartBeatStatus.Instance.IsRADValid = false;
-        PrizeWheelComponent.Random = Random.Shared;
-        Skins.Init();
-        base.Dispose();
-        GC.SuppressFinalize(this);
-    }
 }

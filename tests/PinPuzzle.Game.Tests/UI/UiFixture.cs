@@ -14,7 +14,6 @@ public sealed class UiFixture : GameFixture
 
     public UiFixture()
     {
-        GameScenes.World = World;
         World.Input.AddDevice(Finger);
         InterfaceEvents.Observer = (evt, name) => Interface.Add((evt, name));
         GameSceneConfig.Instance.NeedShowPinsOrder = false;
@@ -49,15 +48,4 @@ public sealed class UiFixture : GameFixture
 
     public GameObject? Dialog(string name) =>
         DialogManager.Instance.DialogsContainer.Children.Select(c => c.GameObject).FirstOrDefault(d => d.IsAlive && d.Name == name);
-
-    public override void Dispose()
-    {
-        InterfaceEvents.Observer = null;
-        GameSceneConfig.Instance.NeedShowPinsOrder = false;
-        PromotionHelper.NeedHideUIs = false;
-        PromotionHelper.PinMoveSpeed = -1;
-        PromotionHelper.ShowFingerWhenPinMove = false;
-        PromotionHelper.NeedPauseOnStart = false;
-        base.Dispose();
-    }
 }
