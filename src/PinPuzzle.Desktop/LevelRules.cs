@@ -31,7 +31,7 @@ public static class LevelRules
             : "pulled in their order the numbered pins " + Ending(r.Answer)),
         new("idle", "waiting 10 s without a pull wins nothing", r =>
             r.Idle.Outcome == TryOutcome.Won ? $"waiting wins after {Seconds(r.Idle)}" : null),
-        new("needed", "leaving out any one numbered pin (the others in order) does not win", r =>
+        new("needed", "with two or more numbered pins, leaving out any one of them (the others in order) does not win", r =>
             FirstWin(r.Tries.Needed.Select((o, i) => (o, i + 1)), r) is { } left ? $"without pin {left} the others in order still win" : null),
         new("order", "with two or more numbered pins, some other order of them does not win (an intro level is spared)", r =>
             r.Intro || r.Numbered < 2 || r.Tries.Orders.Any(o => r.Of(o).Outcome != TryOutcome.Won) ? null

@@ -15,7 +15,8 @@ public sealed class LevelTries
     {
         ArgumentNullException.ThrowIfNull(stage);
         Answer = stage.Answer();
-        Needed = [.. Answer.Select((_, i) => (int[])[.. Answer[..i], .. Answer[(i + 1)..]])];
+        // Leaving out the only numbered pin is waiting, which the idle try already plays.
+        Needed = Answer.Length < 2 ? [] : [.. Answer.Select((_, i) => (int[])[.. Answer[..i], .. Answer[(i + 1)..]])];
         Orders = Answer.Length < 2 ? [] : [.. OrdersOf(Answer, stage.Index).Where(o => !o.SequenceEqual(Answer))];
         Decoys = [.. stage.Decoys().Select(d => (int[])[d])];
         Wrong = [.. OrdersOf([.. Enumerable.Range(0, stage.Pins.Count)], stage.Index).Where(o => !StartsWith(o, Answer))];
@@ -24,7 +25,7 @@ public sealed class LevelTries
     public int[] Answer { get; }
     public int[] Idle { get; } = [];
 
-    /// <summary>Needed[i]: the answer without its (i+1)-th pin.</summary>
+    /// <summary>Needed[i]: the answer without its (i+1)-th pin (with two numbered pins or more).</summary>
     public int[][] Needed { get; }
     public int[][] Orders { get; }
     public int[][] Decoys { get; }

@@ -57,6 +57,7 @@ public sealed class LevelVerifierTests : IDisposable
     public static TheoryData<string[], string> RuleFixtures => new()
     {
         { ["Rule_answer"], "answer" },
+        { ["Rule_idle"], "idle" },
         { ["Rule_needed"], "needed" },
         { ["Rule_order"], "order" },
         { ["Rule_decoys"], "decoys" },
