@@ -9,17 +9,21 @@ using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 namespace PinPuzzle.Bench;
 
 /// <summary>
-/// One headless frame of the heaviest shipped level (the game scene with its interface, settled and idle) against a
-/// bare Aether step of the same bodies, mirrored collider by collider from the level. The level frame's allocations
-/// are the idle-frame allocations.
+/// One headless frame of a shipped level (the game scene with its interface, settled and idle) against a bare Aether
+/// step of the same bodies, mirrored collider by collider from the level: the heaviest level and the slowest one, both
+/// found by <see cref="LevelCatalogue"/>. The level frame's allocations are the idle-frame allocations.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelBenchmarks : IDisposable
 {
     const float Dt = 1f / 60f;
 
-    /// <summary>The level with the most pieces and pins.</summary>
-    const int HeaviestLevel = 12;
+    /// <summary>"heaviest: N" and "slowest: N", looked up over the whole catalogue.</summary>
+    public static IEnumerable<string> Levels() =>
+        [$"heaviest: {LevelCatalogue.Heaviest}", $"slowest: {LevelCatalogue.Slowest}"];
+
+    [ParamsSource(nameof(Levels))]
+    public string Level { get; set; } = "";
 
     World level = null!;
     AWorld bare = null!;
@@ -27,11 +31,8 @@ public class LevelBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        level = new World { Headless = true, CatchErrors = true, LogToStandardError = false };
-        GameScenes.Start(level);
-        LevelDataManager.Instance.Init();
-        GameSceneConfig.Instance.SetLevelIndex(HeaviestLevel);
-        level.LoadSceneNow(GameScenes.Game);
+        var index = int.Parse(Level[(Level.IndexOf(':', StringComparison.Ordinal) + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+        level = LevelCatalogue.Load(index);
         bare = Mirror(level);
         for (var i = 0; i < 60 * 5; i++)
         {
@@ -40,7 +41,7 @@ public class LevelBenchmarks : IDisposable
         }
         var colliders = new List<Collider>();
         level.FindComponents(colliders);
-        Console.WriteLine($"// level {HeaviestLevel}: {colliders.Count} colliders, bare world {bare.BodyList.Count} bodies");
+        Console.WriteLine($"// level {index}: {colliders.Count} colliders, bare world {bare.BodyList.Count} bodies");
     }
 
     [GlobalCleanup]
@@ -80,7 +81,7 @@ public class LevelBenchmarks : IDisposable
 
     static float Density(Rigidbody2D? rb, float area) => rb == null ? 1 : rb.Mass / Math.Max(area, 0.01f);
 
-    [Benchmark(Description = "Heaviest level: one idle headless frame")]
+    [Benchmark(Description = "Level: one idle headless frame")]
     public void LevelFrame() => level.Frame(Dt);
 
     [Benchmark(Baseline = true, Description = "Same bodies: bare Aether step")]

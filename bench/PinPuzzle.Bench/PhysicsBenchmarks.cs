@@ -12,7 +12,7 @@ namespace PinPuzzle.Bench;
 /// <summary>
 /// A synthetic stage, a box with 20 static pins and 200 balls, stepped through our engine (a whole headless frame:
 /// one fixed step with its syncing, write-back and callbacks) and the same bodies stepped by a bare Aether world.
-/// Settling: the first two seconds after the balls are dropped, from a fresh stage each iteration.
+/// Settling: the first ten seconds after the balls are dropped, from a fresh stage each iteration.
 /// At rest: one step once everything has settled and fallen asleep.
 /// </summary>
 [MemoryDiagnoser]
@@ -21,7 +21,7 @@ namespace PinPuzzle.Bench;
 public class PhysicsBenchmarks
 {
     const float Dt = 1f / 60f;
-    const int SettlingSteps = 120;
+    const int SettlingSteps = 600;
     const float BallRadius = 0.2f;
     const float Friction = 0.4f;
 

@@ -125,17 +125,24 @@ public sealed class DesktopGame : IDisposable
     /// <summary>Runs in a desktop window until it closes, Esc quits or the frame limit; throws <see cref="NoDisplayException"/> without a display.</summary>
     public int RunWindow()
     {
+        using var window = OpenWindow();
+        window.Run(World, options.Frames, options.ScreenshotPath);
+        // A run sized by --window-size is sized for a purpose (a screenshot); it leaves the player's window as it was.
+        if (!options.WindowSizeGiven) WindowMemory.Save(options.DataDir, window.Placement);
+        return 0;
+    }
+
+    /// <summary>The game's window with the world and the ads' overlay attached; an uncapped one draws as fast as it can (measurements).</summary>
+    public GameWindow OpenWindow(bool capped = true)
+    {
         var remembered = options.WindowSizeGiven ? null : WindowMemory.Load(options.DataDir);
-        using var window = GameWindow.Open(Title, remembered?.Width ?? options.WindowWidth, remembered?.Height ?? options.WindowHeight);
+        var window = GameWindow.Open(Title, remembered?.Width ?? options.WindowWidth, remembered?.Height ?? options.WindowHeight, capped: capped);
         GameWindow.SetIcon(IconSprite);
         if (remembered != null) window.Place(remembered);
         if (trace != null) window.StateChanged += state => trace.Window(state);
         window.Attach(World);
         adsOverlay.Attach(World, window.Renderer);
-        window.Run(World, options.Frames, options.ScreenshotPath);
-        // A run sized by --window-size is sized for a purpose (a screenshot); it leaves the player's window as it was.
-        if (!options.WindowSizeGiven) WindowMemory.Save(options.DataDir, window.Placement);
-        return 0;
+        return window;
     }
 
     public void Dispose()
