@@ -5,7 +5,7 @@ using RImage = Raylib_cs.Image;
 namespace PinPuzzle.Engine.Raylib;
 
 /// <summary>
-/// A portrait desktop window (resizable, high-DPI aware, 4x MSAA) that runs a world at 60 frames a second:
+/// A portrait desktop window (resizable, high-DPI aware; no MSAA: everything drawn is an anti-aliased sprite) that runs a world at 60 frames a second:
 /// it feeds the world the window's input, draws it after every frame and plays its sound.
 /// Esc quits unless the game consumed it that frame (<see cref="Input.Consume"/>).
 /// </summary>
@@ -22,7 +22,7 @@ public sealed class GameWindow : IDisposable
     {
         // Its warnings repeat what the game says in its own words (no sound device), so only its errors print.
         SetTraceLogLevel(TraceLogLevel.Error);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | (capped ? ConfigFlags.VSyncHint : 0));
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (capped ? ConfigFlags.VSyncHint : 0));
         InitWindow(width, height, title);
         if (!IsWindowReady()) throw new NoDisplayException("the window failed to open");
         SetExitKey(KeyboardKey.Null);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,12 +5,13 @@ using static Raylib_cs.Raylib;
 namespace PinPuzzle.Engine.Raylib;
 
 /// <summary>
-/// The text font: a TrueType font found on the system (fc-match, then the usual font folders; DejaVu Sans first),
-/// else raylib's own. Glyphs are measured here so text can wrap and align before it is drawn.
+/// The text font: the TrueType font shipped in the resources (Fonts/DejaVuSans.ttf), else one in the usual system
+/// font folders, else raylib's own. Glyphs are measured here so text can wrap and align before it is drawn.
 /// </summary>
 public sealed class Glyphs : IDisposable
 {
     const int BaseSize = 64;
+    public const string ShippedFont = "Fonts/DejaVuSans.ttf";
     static readonly string[] knownFonts =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -101,32 +101,8 @@ public sealed class Glyphs : IDisposable
         }
     }
 
-    static string? FindFont()
-    {
-        var matched = FcMatch("DejaVu Sans");
-        if (matched != null && File.Exists(matched)) return matched;
-        return knownFonts.FirstOrDefault(File.Exists);
-    }
-
-    static string? FcMatch(string family)
-    {
-        try
-        {
-            var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            info.ArgumentList.Add("-f");
-            info.ArgumentList.Add("%{file}");
-            info.ArgumentList.Add(family);
-            using var p = Process.Start(info);
-            if (p == null) return null;
-            var output = p.StandardOutput.ReadToEnd().Trim();
-            p.WaitForExit(2000);
-            return output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? output : null;
-        }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null; // no fontconfig here
-        }
-    }
+    static string? FindFont() =>
+        new[] { Path.Combine(Resources.Root, ShippedFont) }.Concat(knownFonts).FirstOrDefault(File.Exists);
 
     public void Dispose()
     {

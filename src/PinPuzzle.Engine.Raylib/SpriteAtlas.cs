@@ -7,21 +7,88 @@ using RImage = Raylib_cs.Image;
 namespace PinPuzzle.Engine.Raylib;
 
 /// <summary>
-/// Every PNG under the resource folder, packed at load into as few texture pages as fit, so pieces cut from the
-/// same sheet draw in one batch. Each sprite keeps a border of repeated edge pixels so filtering never bleeds
-/// into its neighbours. A path with no PNG draws as a plain white square (one log line per path).
+/// Every sprite of the resource folder in a few texture pages, so pieces cut from the same sheet draw in one batch.
+/// The build packs the pages (Atlas/atlas.txt and its raw RGBA pages) and they are uploaded as they are; a folder
+/// without them (or with a broken table: one log line) has its PNGs packed here at load instead. Each sprite keeps
+/// a border of repeated edge pixels so filtering never bleeds into its neighbours. Only the pages of sprites drawn
+/// below half their size (the table says which) get mipmaps. A path with no sprite draws as a plain white square (one log line
+/// per path).
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
     const int Padding = 2;
     const int MaxPage = 4096;
-    const string White = "\0white";
+    const string White = "#white";
+    const string TablePath = "Atlas/atlas.txt";
 
     readonly Dictionary<string, AtlasRegion> regions = new(StringComparer.Ordinal);
     readonly HashSet<string> missing = new(StringComparer.Ordinal);
     readonly List<Texture2D> pages = new();
 
     public SpriteAtlas(string root)
+    {
+        if (!LoadPacked(root)) PackAtLoad(root);
+    }
+
+    /// <summary>The pages the build packed; false (nothing kept) when there are none or they do not read.</summary>
+    bool LoadPacked(string root)
+    {
+        var table = Path.Combine(root, TablePath);
+        if (!File.Exists(table)) return false;
+        try
+        {
+            foreach (var line in File.ReadLines(table))
+            {
+                var f = line.Split(' ');
+                if (f is ["page", _, var w, var h, ..] && f.Length <= 5)
+                    pages.Add(UploadFile(Path.Combine(root, "Atlas", $"page-{pages.Count}.rgba"), Int(w), Int(h), f is [.., "mipmaps"]));
+                else if (f is ["sprite", var key, var page, var x, var y, var sw, var sh])
+                    regions[key] = new AtlasRegion(pages[Int(page)], new Rectangle(Int(x), Int(y), Int(sw), Int(sh)));
+                else throw new InvalidDataException($"unexpected line '{line}'");
+            }
+            if (regions.ContainsKey(White)) return true;
+            throw new InvalidDataException("it has no blank square");
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or FormatException or OverflowException or ArgumentOutOfRangeException or UnauthorizedAccessException)
+        {
+            Log.e($"The packed sprites in '{table}' do not read ({ex.Message}); packing the PNGs instead.");
+            Dispose();
+            regions.Clear();
+            return false;
+        }
+    }
+
+    static int Int(string s) => int.Parse(s, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A page of raw RGBA rows, read into native memory and uploaded; only the texture keeps it.</summary>
+    static unsafe Texture2D UploadFile(string path, int width, int height, bool mipmaps)
+    {
+        var size = checked(width * height * 4);
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        if (file.Length != size) throw new InvalidDataException($"'{Path.GetFileName(path)}' holds {file.Length} bytes, not {size}");
+        var data = NativeMemory.Alloc((nuint)size);
+        try
+        {
+            file.ReadExactly(new Span<byte>(data, size));
+            return Upload(data, width, height, mipmaps);
+        }
+        finally
+        {
+            NativeMemory.Free(data);
+        }
+    }
+
+    static unsafe Texture2D Upload(void* data, int width, int height, bool mipmaps)
+    {
+        var image = new RImage { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var texture = LoadTextureFromImage(image);
+        if (mipmaps) GenTextureMipmaps(ref texture);
+        SetTextureFilter(texture, TextureFilter.Bilinear); // with mipmaps: the nearest mip, filtered; trilinear costs a fifth more on software renderers
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    void PackAtLoad(string root)
     {
         var images = new List<(string Path, uint[] Pixels, int W, int H)> { (White, Enumerable.Repeat(0xFFFFFFFFu, 64).ToArray(), 8, 8) };
         if (Directory.Exists(root))
@@ -119,23 +186,11 @@ public sealed class SpriteAtlas : IDisposable
                     page[row + dx] = img.Pixels[sy * img.W + Math.Clamp(dx, 0, img.W - 1)];
             }
         }
-        var handle = GCHandle.Alloc(page, GCHandleType.Pinned);
         Texture2D texture;
-        try
+        unsafe
         {
-            unsafe
-            {
-                var image = new RImage { Data = (void*)handle.AddrOfPinnedObject(), Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                texture = LoadTextureFromImage(image);
-            }
+            fixed (uint* data = page) texture = Upload(data, size, size, mipmaps: true);
         }
-        finally
-        {
-            handle.Free();
-        }
-        GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, TextureFilter.Bilinear); // with mipmaps: the nearest mip, filtered; trilinear costs a fifth more on software renderers
-        SetTextureWrap(texture, TextureWrap.Clamp);
         pages.Add(texture);
         foreach (var (img, px, py) in placed)
             regions[img.Path] = new AtlasRegion(texture, new Rectangle(px + Padding, py + Padding, img.W, img.H));

@@ -2,6 +2,8 @@ using PinPuzzle.ArtGen;
 
 // Regenerates every sprite and sound of the game, plus the preview images for the art review.
 // Usage: dotnet run --project tools/PinPuzzle.ArtGen [repository root]
+// The build packs the atlas pages with: PinPuzzle.ArtGen pack RESOURCES OUTPUT
+if (args is ["pack", var from, var into]) return AtlasPacker.Run(from, into);
 string root = args.Length > 0 ? Path.GetFullPath(args[0]) : FindRoot(AppContext.BaseDirectory);
 string resources = Path.Combine(root, "src", "PinPuzzle.Game", "Resources");
 

@@ -1,0 +1,128 @@
+using System.Globalization;
+using SkiaSharp;
+
+namespace PinPuzzle.ArtGen;
+
+/// <summary>
+/// Packs every PNG under the resource folder into atlas pages at build time, so the game uploads a few ready
+/// pages instead of decoding and packing every sprite at each start. A page is at most 2048 wide and high (any
+/// GPU takes it), cut to the height it uses; its pixels are raw RGBA rows, read straight into a texture. The table
+/// (atlas.txt) says where each sprite sits: "page INDEX WIDTH HEIGHT [mipmaps]" lines, then "sprite PATH PAGE X Y W H".
+/// Only the skin icons and the padlock over them are drawn below half their size (about a third, in the skins dialog's
+/// grid): they get pages of their own, with mipmaps; every other page is a single level.
+/// A picture larger than <see cref="Downscale"/> on a side is halved until it fits (the background, a soft gradient,
+/// loses nothing a player sees); the game draws it at the size its metadata gives.
+/// </summary>
+internal static class AtlasPacker
+{
+    public const string TableName = "atlas.txt";
+    public const string BlankKey = "#white";
+    const int Padding = 2;
+    const int PageSize = 2048;
+    const int Downscale = 1024;
+    static readonly string[] drawnSmall = ["Skins/", "Sprites/UI/Padlock"];
+
+    sealed record Picture(string Key, uint[] Pixels, int W, int H);
+
+    public static int Run(string resources, string output)
+    {
+        var pictures = new List<Picture> { new(BlankKey, Enumerable.Repeat(0xFFFFFFFFu, 64).ToArray(), 8, 8) };
+        foreach (var file in Directory.EnumerateFiles(resources, "*.png", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var key = Path.ChangeExtension(Path.GetRelativePath(resources, file), null).Replace('\\', '/');
+            pictures.Add(Fit(Decode(file, key)));
+        }
+        Directory.CreateDirectory(output);
+        foreach (var old in Directory.EnumerateFiles(output, "page-*.rgba")) File.Delete(old);
+        var table = new List<string>();
+        var sprites = new List<string>();
+        foreach (var small in (bool[])[false, true])
+        {
+            var queue = pictures.Where(p => drawnSmall.Any(k => p.Key.StartsWith(k, StringComparison.Ordinal)) == small)
+                .OrderByDescending(p => p.H).ThenBy(p => p.Key, StringComparer.Ordinal).ToList();
+            while (queue.Count > 0)
+            {
+                var page = table.Count;
+                var placed = Shelve(queue);
+                var height = placed.Max(p => p.Y + p.Pic.H + 2 * Padding);
+                File.WriteAllBytes(Path.Combine(output, $"page-{page}.rgba"), Paint(placed, height));
+                table.Add(string.Create(CultureInfo.InvariantCulture, $"page {page} {PageSize} {height}{(small ? " mipmaps" : "")}"));
+                foreach (var (pic, x, y) in placed)
+                    sprites.Add(string.Create(CultureInfo.InvariantCulture, $"sprite {pic.Key} {page} {x + Padding} {y + Padding} {pic.W} {pic.H}"));
+            }
+        }
+        File.WriteAllLines(Path.Combine(output, TableName), table.Concat(sprites));
+        Console.WriteLine($"Packed {pictures.Count - 1} sprites into {table.Count} atlas pages under {output}");
+        return 0;
+    }
+
+    static Picture Decode(string file, string key)
+    {
+        using var codec = SKCodec.Create(file) ?? throw new InvalidDataException($"'{file}' is not a PNG that can be read.");
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var pixels = new uint[info.Width * info.Height];
+        unsafe
+        {
+            fixed (uint* p = pixels)
+                if (codec.GetPixels(info, (IntPtr)p) != SKCodecResult.Success) throw new InvalidDataException($"'{file}' does not decode.");
+        }
+        return new Picture(key, pixels, info.Width, info.Height);
+    }
+
+    /// <summary>Halves a picture (each pixel the mean of four) until it is no larger than <see cref="Downscale"/>.</summary>
+    static Picture Fit(Picture p)
+    {
+        while (p.W > Downscale || p.H > Downscale)
+        {
+            int w = p.W / 2, h = p.H / 2;
+            var half = new uint[w * h];
+            for (var y = 0; y < h; y++)
+                for (var x = 0; x < w; x++)
+                {
+                    uint a = p.Pixels[2 * y * p.W + 2 * x], b = p.Pixels[2 * y * p.W + 2 * x + 1];
+                    uint c = p.Pixels[(2 * y + 1) * p.W + 2 * x], d = p.Pixels[(2 * y + 1) * p.W + 2 * x + 1];
+                    uint mixed = 0;
+                    for (var shift = 0; shift < 32; shift += 8)
+                        mixed |= ((((a >> shift) & 0xFF) + ((b >> shift) & 0xFF) + ((c >> shift) & 0xFF) + ((d >> shift) & 0xFF) + 2) / 4) << shift;
+                    half[y * w + x] = mixed;
+                }
+            p = p with { Pixels = half, W = w, H = h };
+        }
+        return p;
+    }
+
+    /// <summary>Shelf packing, tallest first: takes from the queue what fits on one page.</summary>
+    static List<(Picture Pic, int X, int Y)> Shelve(List<Picture> queue)
+    {
+        var placed = new List<(Picture Pic, int X, int Y)>();
+        int x = 0, y = 0, shelf = 0;
+        foreach (var pic in queue.ToArray())
+        {
+            int w = pic.W + 2 * Padding, h = pic.H + 2 * Padding;
+            if (x + w > PageSize) { x = 0; y += shelf; shelf = 0; }
+            if (y + h > PageSize) break;
+            placed.Add((pic, x, y));
+            queue.Remove(pic);
+            x += w;
+            shelf = Math.Max(shelf, h);
+        }
+        return placed;
+    }
+
+    /// <summary>The page's pixels; each sprite keeps a border of its repeated edge pixels so filtering never bleeds into its neighbours.</summary>
+    static byte[] Paint(List<(Picture Pic, int X, int Y)> placed, int height)
+    {
+        var page = new uint[PageSize * height];
+        foreach (var (pic, px, py) in placed)
+            for (var dy = -Padding; dy < pic.H + Padding; dy++)
+            {
+                var sy = Math.Clamp(dy, 0, pic.H - 1);
+                var row = (py + Padding + dy) * PageSize + px + Padding;
+                for (var dx = -Padding; dx < pic.W + Padding; dx++)
+                    page[row + dx] = pic.Pixels[sy * pic.W + Math.Clamp(dx, 0, pic.W - 1)];
+            }
+        var bytes = new byte[page.Length * 4];
+        Buffer.BlockCopy(page, 0, bytes, 0, bytes.Length);
+        return bytes;
+    }
+}
