@@ -28,19 +28,38 @@ public sealed class Glyphs : IDisposable
     public Glyphs()
     {
         var path = FindFont();
-        if (path != null) Font = LoadFontEx(path, BaseSize, null!, 0);
+        if (path != null) Font = Load(path);
         own = path != null && IsFontValid(Font);
         if (!own)
         {
             Log.i("No TrueType font found on this system: text uses raylib's built-in font.");
             Font = GetFontDefault();
+            GenTextureMipmaps(ref Font.Texture);
         }
-        GenTextureMipmaps(ref Font.Texture);
         SetTextureFilter(Font.Texture, TextureFilter.Trilinear);
         unsafe
         {
             for (var i = 0; i < Font.GlyphCount; i++) index[Font.Glyphs[i].Value] = i;
         }
+    }
+
+    /// <summary>
+    /// The printable ASCII glyphs at <see cref="BaseSize"/>, as raylib's own font loading lays them out, with their mip
+    /// levels made in memory before the upload (text is drawn far below the base size; the GPU path costs more).
+    /// </summary>
+    static unsafe Font Load(string path)
+    {
+        const int padding = 4, count = 95;
+        var bytes = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes) glyphs = LoadFontData(data, bytes.Length, BaseSize, null, count, FontType.Default);
+        if (glyphs == null) return default;
+        Rectangle* recs = null;
+        var atlas = GenImageFontAtlas(glyphs, &recs, count, BaseSize, padding, 0);
+        ImageMipmaps(&atlas);
+        var font = new Font { BaseSize = BaseSize, GlyphCount = count, GlyphPadding = padding, Glyphs = glyphs, Recs = recs, Texture = LoadTextureFromImage(atlas) };
+        UnloadImage(atlas);
+        return font;
     }
 
     public Font Font;

@@ -7,8 +7,8 @@ using RColor = Raylib_cs.Color;
 namespace PinPuzzle.Engine.Raylib;
 
 /// <summary>
-/// Draws a world: secondary cameras into their textures, then the main camera's view of the level, then the
-/// interface above it, then the overlay hook. Every piece is a textured quad sent through raylib's batch, so
+/// Draws a world: secondary cameras into their textures (only those whose picture the interface shows this frame),
+/// then the main camera's view of the level, then the interface above it, then the overlay hook. Every piece is a textured quad sent through raylib's batch, so
 /// quads that share a texture (an atlas page, the font) go out in one draw call; <see cref="Batches"/> counts
 /// the texture changes of the last frame.
 /// </summary>
@@ -18,6 +18,7 @@ public sealed class Renderer : IDisposable
     readonly List<string> lines = new();
     readonly Dictionary<Camera, RenderTexture2D> targets = new();
     readonly List<Camera> gone = new();
+    readonly HashSet<Camera> shown = new();
     uint texture;
     int batches;
     Matrix3x2 toTarget;
@@ -42,14 +43,15 @@ public sealed class Renderer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         batches = 0;
-        DrawCameraTextures(world);
+        var elements = world.Interface.Elements();
+        DrawCameraTextures(world, elements);
         BeginDrawing();
         var main = world.Cameras.Main;
         ClearBackground(main != null ? ToRaylib(main.BackgroundColor) : RColor.Black);
         Rlgl.DisableBackfaceCulling(); // flipped sprites turn their quads around
         BeginTarget(world.Screen.Height);
         if (main != null) DrawLevel(world, main);
-        DrawInterface(world);
+        DrawInterface(elements);
         Overlay?.Invoke(this);
         Rlgl.DrawRenderBatchActive();
         Batches = batches;
@@ -65,11 +67,14 @@ public sealed class Renderer : IDisposable
         EndDrawing();
     }
 
-    void DrawCameraTextures(World world)
+    void DrawCameraTextures(World world, IReadOnlyList<Graphic> elements)
     {
+        shown.Clear();
+        foreach (var g in elements)
+            if (g is RawImage { Camera: { } c }) shown.Add(c);
         foreach (var camera in world.Cameras.All)
         {
-            if (camera.IsMain || !camera.IsActiveAndEnabled) continue;
+            if (camera.IsMain || !camera.IsActiveAndEnabled || !shown.Contains(camera)) continue;
             var target = TargetOf(camera);
             BeginTextureMode(target);
             ClearBackground(ToRaylib(camera.BackgroundColor));
@@ -94,7 +99,7 @@ public sealed class Renderer : IDisposable
     {
         gone.Clear();
         foreach (var camera in targets.Keys)
-            if (!camera.IsAlive || !world.Cameras.All.Contains(camera)) gone.Add(camera);
+            if (!camera.IsAlive || !shown.Contains(camera) || !world.Cameras.All.Contains(camera)) gone.Add(camera);
         foreach (var camera in gone)
         {
             UnloadRenderTexture(targets[camera]);
@@ -150,9 +155,9 @@ public sealed class Renderer : IDisposable
         Text(m, default, lines, text.Size, text.Alignment, 0.5f, ToRaylib(text.Color));
     }
 
-    void DrawInterface(World world)
+    void DrawInterface(IReadOnlyList<Graphic> elements)
     {
-        foreach (var g in world.Interface.Elements())
+        foreach (var g in elements)
         {
             if (g.RectTransform is not { } rt) continue;
             var m = rt.ToScreen;

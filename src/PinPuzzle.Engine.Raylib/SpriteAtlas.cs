@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -8,30 +8,59 @@ namespace PinPuzzle.Engine.Raylib;
 
 /// <summary>
 /// Every sprite of the resource folder in a few texture pages, so pieces cut from the same sheet draw in one batch.
-/// The build packs the pages (Atlas/atlas.txt and its raw RGBA pages) and they are uploaded as they are; a folder
-/// without them (or with a broken table: one log line) has its PNGs packed here at load instead. Each sprite keeps
-/// a border of repeated edge pixels so filtering never bleeds into its neighbours. Only the pages of sprites drawn
-/// below half their size (the table says which) get mipmaps. A path with no sprite draws as a plain white square (one log line
-/// per path).
+/// The build packs the pages (Atlas/atlas.txt and its raw RGBA pages, with their mip levels where the table says so);
+/// each is uploaded as it is the first time one of its sprites is drawn, so a page nobody looks at costs nothing.
+/// A folder without them (or with a broken table: one log line) has its PNGs packed here at load instead. Each
+/// sprite keeps a border of repeated edge pixels so filtering never bleeds into its neighbours. A path with no
+/// sprite draws as a plain white square (one log line per path).
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
     const int Padding = 2;
     const int MaxPage = 4096;
+    const int StripRows = 128;
     const string White = "#white";
     const string TablePath = "Atlas/atlas.txt";
 
-    readonly Dictionary<string, AtlasRegion> regions = new(StringComparer.Ordinal);
+    /// <summary>A page of the table: its file, size and mip levels; its texture once uploaded.</summary>
+    sealed class Page(string file, int width, int height, int levels)
+    {
+        public string File { get; } = file;
+        public int Width { get; } = width;
+        public int Height { get; } = height;
+        public int Levels { get; } = levels;
+        public Texture2D? Texture { get; set; }
+    }
+
+    readonly Dictionary<string, (Page Page, Rectangle Source)> regions = new(StringComparer.Ordinal);
     readonly HashSet<string> missing = new(StringComparer.Ordinal);
-    readonly List<Texture2D> pages = new();
+    readonly List<Page> pages = new();
+    Texture2D? stopGap;
 
     public SpriteAtlas(string root)
     {
-        if (!LoadPacked(root)) PackAtLoad(root);
+        if (!ReadTable(root)) PackAtLoad(root);
     }
 
-    /// <summary>The pages the build packed; false (nothing kept) when there are none or they do not read.</summary>
-    bool LoadPacked(string root)
+    /// <summary>The pages uploaded so far.</summary>
+    public IReadOnlyList<Texture2D> Pages => [.. pages.Where(p => p.Texture != null).Select(p => p.Texture!.Value)];
+
+    /// <summary>The white square that untextured images and missing sprites draw with.</summary>
+    public AtlasRegion Blank => Region(regions[White]);
+
+    public AtlasRegion Get(string? path)
+    {
+        if (path == null) return Blank;
+        if (regions.TryGetValue(path, out var r)) return Region(r);
+        if (missing.Add(path)) Log.e($"No sprite at '{path}': drawing a plain square instead.");
+        return Blank;
+    }
+
+    AtlasRegion Region((Page Page, Rectangle Source) r) =>
+        r.Page.Texture is { } t ? new AtlasRegion(t, r.Source) : new AtlasRegion(Upload(r.Page), r.Source);
+
+    /// <summary>The table the build wrote; false (nothing kept) when there is none or it does not match its pages.</summary>
+    bool ReadTable(string root)
     {
         var table = Path.Combine(root, TablePath);
         if (!File.Exists(table)) return false;
@@ -40,10 +69,9 @@ public sealed class SpriteAtlas : IDisposable
             foreach (var line in File.ReadLines(table))
             {
                 var f = line.Split(' ');
-                if (f is ["page", _, var w, var h, ..] && f.Length <= 5)
-                    pages.Add(UploadFile(Path.Combine(root, "Atlas", $"page-{pages.Count}.rgba"), Int(w), Int(h), f is [.., "mipmaps"]));
+                if (f is ["page", _, var w, var h, ..] && f.Length <= 5) pages.Add(PageOf(root, Int(w), Int(h), f is [.., "mipmaps"]));
                 else if (f is ["sprite", var key, var page, var x, var y, var sw, var sh])
-                    regions[key] = new AtlasRegion(pages[Int(page)], new Rectangle(Int(x), Int(y), Int(sw), Int(sh)));
+                    regions[key] = (pages[Int(page)], new Rectangle(Int(x), Int(y), Int(sw), Int(sh)));
                 else throw new InvalidDataException($"unexpected line '{line}'");
             }
             if (regions.ContainsKey(White)) return true;
@@ -52,25 +80,61 @@ public sealed class SpriteAtlas : IDisposable
         catch (Exception ex) when (ex is IOException or InvalidDataException or FormatException or OverflowException or ArgumentOutOfRangeException or UnauthorizedAccessException)
         {
             Log.e($"The packed sprites in '{table}' do not read ({ex.Message}); packing the PNGs instead.");
-            Dispose();
+            pages.Clear();
             regions.Clear();
             return false;
         }
     }
 
-    static int Int(string s) => int.Parse(s, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture);
-
-    /// <summary>A page of raw RGBA rows, read into native memory and uploaded; only the texture keeps it.</summary>
-    static unsafe Texture2D UploadFile(string path, int width, int height, bool mipmaps)
+    /// <summary>A page whose file is there with the size its table line promises (checked now, read when first drawn).</summary>
+    Page PageOf(string root, int width, int height, bool mipmaps)
     {
-        var size = checked(width * height * 4);
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-        if (file.Length != size) throw new InvalidDataException($"'{Path.GetFileName(path)}' holds {file.Length} bytes, not {size}");
+        var page = new Page(Path.Combine(root, "Atlas", $"page-{pages.Count}.rgba"), width, height, mipmaps ? Levels(width, height) : 1);
+        var length = new FileInfo(page.File).Length;
+        if (length != Bytes(page)) throw new InvalidDataException($"'{Path.GetFileName(page.File)}' holds {length} bytes, not {Bytes(page)}");
+        return page;
+    }
+
+    static int Int(string s) => int.Parse(s, NumberStyles.None, CultureInfo.InvariantCulture);
+
+    /// <summary>Mip levels down to one pixel, each half the one before (rounded down, at least 1).</summary>
+    static int Levels(int width, int height) => 1 + (int)Math.Log2(Math.Max(width, height));
+
+    static long Bytes(Page page)
+    {
+        long total = 0;
+        for (int i = 0, w = page.Width, h = page.Height; i < page.Levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += 4L * w * h;
+        return total;
+    }
+
+    /// <summary>
+    /// Reads a page into its texture: a single level in strips, so only a strip is ever held besides the texture;
+    /// a page with mip levels whole, as raylib uploads every level from one buffer. A page that no longer reads
+    /// draws white (one log line).
+    /// </summary>
+    Texture2D Upload(Page page)
+    {
+        try
+        {
+            using var file = new FileStream(page.File, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            page.Texture = page.Levels > 1 ? UploadWhole(file, page) : UploadInStrips(file, page);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.e($"The sprite page '{page.File}' does not read ({ex.Message}); its sprites draw as plain squares.");
+            page.Texture = stopGap ??= LoadTextureFromImage(GenImageColor(8, 8, Raylib_cs.Color.White));
+        }
+        return page.Texture.Value;
+    }
+
+    static unsafe Texture2D UploadWhole(FileStream file, Page page)
+    {
+        var size = (int)Bytes(page);
         var data = NativeMemory.Alloc((nuint)size);
         try
         {
             file.ReadExactly(new Span<byte>(data, size));
-            return Upload(data, width, height, mipmaps);
+            return Filtered(LoadTextureFromImage(new RImage { Data = data, Width = page.Width, Height = page.Height, Mipmaps = page.Levels, Format = PixelFormat.UncompressedR8G8B8A8 }));
         }
         finally
         {
@@ -78,15 +142,30 @@ public sealed class SpriteAtlas : IDisposable
         }
     }
 
-    static unsafe Texture2D Upload(void* data, int width, int height, bool mipmaps)
+    static unsafe Texture2D UploadInStrips(FileStream file, Page page)
     {
-        var image = new RImage { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var texture = LoadTextureFromImage(image);
-        if (mipmaps) GenTextureMipmaps(ref texture);
+        var id = Rlgl.LoadTexture(null, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var strip = new byte[4 * page.Width * StripRows];
+        fixed (byte* data = strip)
+            for (var y = 0; y < page.Height; y += StripRows)
+            {
+                var rows = Math.Min(StripRows, page.Height - y);
+                file.ReadExactly(strip.AsSpan(0, 4 * page.Width * rows));
+                UpdateTextureRec(texture, new Rectangle(0, y, page.Width, rows), data);
+            }
+        return Filtered(texture);
+    }
+
+    static Texture2D Filtered(Texture2D texture)
+    {
         SetTextureFilter(texture, TextureFilter.Bilinear); // with mipmaps: the nearest mip, filtered; trilinear costs a fifth more on software renderers
         SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
+
+    static string Key(string root, string file) =>
+        Path.ChangeExtension(Path.GetRelativePath(root, file), null).Replace('\\', '/');
 
     void PackAtLoad(string root)
     {
@@ -96,22 +175,6 @@ public sealed class SpriteAtlas : IDisposable
                 if (LoadPixels(file) is { } img) images.Add((Key(root, file), img.Pixels, img.W, img.H));
         Pack(images);
     }
-
-    public IReadOnlyList<Texture2D> Pages => pages;
-
-    /// <summary>The white square that untextured images and missing sprites draw with.</summary>
-    public AtlasRegion Blank => regions[White];
-
-    public AtlasRegion Get(string? path)
-    {
-        if (path == null) return Blank;
-        if (regions.TryGetValue(path, out var r)) return r;
-        if (missing.Add(path)) Log.e($"No sprite at '{path}': drawing a plain square instead.");
-        return Blank;
-    }
-
-    static string Key(string root, string file) =>
-        Path.ChangeExtension(Path.GetRelativePath(root, file), null).Replace('\\', '/');
 
     static (uint[] Pixels, int W, int H)? LoadPixels(string file)
     {
@@ -161,7 +224,7 @@ public sealed class SpriteAtlas : IDisposable
                 placed.Add((big, 0, 0));
                 size = Math.Max(big.W, big.H) + 2 * Padding;
             }
-            Upload(size, placed);
+            UploadPacked(size, placed);
         }
     }
 
@@ -173,9 +236,9 @@ public sealed class SpriteAtlas : IDisposable
         return size;
     }
 
-    void Upload(int size, List<((string Path, uint[] Pixels, int W, int H) Img, int X, int Y)> placed)
+    void UploadPacked(int size, List<((string Path, uint[] Pixels, int W, int H) Img, int X, int Y)> placed)
     {
-        var page = new uint[size * size];
+        var pixels = new uint[size * size];
         foreach (var (img, px, py) in placed)
         {
             for (var dy = -Padding; dy < img.H + Padding; dy++)
@@ -183,22 +246,28 @@ public sealed class SpriteAtlas : IDisposable
                 var sy = Math.Clamp(dy, 0, img.H - 1);
                 var row = (py + Padding + dy) * size + px + Padding;
                 for (var dx = -Padding; dx < img.W + Padding; dx++)
-                    page[row + dx] = img.Pixels[sy * img.W + Math.Clamp(dx, 0, img.W - 1)];
+                    pixels[row + dx] = img.Pixels[sy * img.W + Math.Clamp(dx, 0, img.W - 1)];
             }
         }
         Texture2D texture;
         unsafe
         {
-            fixed (uint* data = page) texture = Upload(data, size, size, mipmaps: true);
+            fixed (uint* data = pixels)
+                texture = LoadTextureFromImage(new RImage { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
-        pages.Add(texture);
+        GenTextureMipmaps(ref texture);
+        var page = new Page("", size, size, texture.Mipmaps) { Texture = Filtered(texture) };
+        pages.Add(page);
         foreach (var (img, px, py) in placed)
-            regions[img.Path] = new AtlasRegion(texture, new Rectangle(px + Padding, py + Padding, img.W, img.H));
+            regions[img.Path] = (page, new Rectangle(px + Padding, py + Padding, img.W, img.H));
     }
 
     public void Dispose()
     {
-        foreach (var p in pages) UnloadTexture(p);
+        foreach (var p in pages)
+            if (p.Texture is { } t && t.Id != stopGap?.Id) UnloadTexture(t);
+        if (stopGap is { } s) UnloadTexture(s);
+        stopGap = null;
         pages.Clear();
     }
 }

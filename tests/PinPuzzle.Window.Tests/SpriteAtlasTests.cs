@@ -7,24 +7,25 @@ namespace PinPuzzle.Window.Tests;
 public class SpriteAtlasTests(WindowFixture fixture)
 {
     [WindowFact]
-    public void The_built_pages_hold_every_sprite_at_its_own_size_on_a_few_pages_of_at_most_2048()
+    public void The_built_pages_are_uploaded_when_first_drawn_and_hold_every_sprite_at_its_own_size_on_a_few_pages_of_at_most_2048()
     {
         _ = fixture.Window;
         var errors = new List<string>();
         void Heard(bool isError, string line) { if (isError) errors.Add(line); }
         Log.Written += Heard;
         using var atlas = new SpriteAtlas(Resources.Root);
-        Log.Written -= Heard;
-
-        Assert.Empty(errors);
-        Assert.InRange(atlas.Pages.Count, 1, 4);
-        Assert.All(atlas.Pages, p => Assert.True(p.Width <= 2048 && p.Height <= 2048, $"a page of {p.Width} x {p.Height}"));
+        Assert.Empty(atlas.Pages);
         foreach (var sprite in Sprites.All)
         {
             var source = atlas.Get(sprite.Path).Source;
             var halved = sprite.Width > 1024 || sprite.Height > 1024 ? 2 : 1;
             Assert.True(source.Width == sprite.Width / halved && source.Height == sprite.Height / halved, $"{sprite.Path}: {source.Width} x {source.Height}");
         }
+        Log.Written -= Heard;
+
+        Assert.Empty(errors);
+        Assert.InRange(atlas.Pages.Count, 1, 4);
+        Assert.All(atlas.Pages, p => Assert.True(p.Width <= 2048 && p.Height <= 2048, $"a page of {p.Width} x {p.Height}"));
     }
 
     [WindowFact]

@@ -109,6 +109,18 @@ public class WindowTests(WindowFixture fixture)
         Assert.Equal(fewBatches, fixture.Window.Renderer.Batches);
     }
 
+    [WindowFact]
+    public void A_second_camera_whose_picture_no_interface_shows_costs_no_draw_calls()
+    {
+        var plain = fixture.NewWorld();
+        fixture.Run(plain, 2);
+        var alone = fixture.Window.Renderer.Batches;
+        var watched = fixture.NewWorld(w => w.Create("Stage").AddComponent<Camera>(c => { c.IsMain = false; c.OrthographicSize = 1.5f; }));
+        fixture.Run(watched, 2);
+
+        Assert.Equal(alone, fixture.Window.Renderer.Batches);
+    }
+
     static int ToX(World world, float x) => (int)world.Cameras.Main!.WorldToScreen(new(x, 0, 0)).X;
     static int ToY(World world, float y) => world.Screen.Height - (int)world.Cameras.Main!.WorldToScreen(new(0, y, 0)).Y;
 

@@ -9,7 +9,8 @@ namespace PinPuzzle.ArtGen;
 /// GPU takes it), cut to the height it uses; its pixels are raw RGBA rows, read straight into a texture. The table
 /// (atlas.txt) says where each sprite sits: "page INDEX WIDTH HEIGHT [mipmaps]" lines, then "sprite PATH PAGE X Y W H".
 /// Only the skin icons and the padlock over them are drawn below half their size (about a third, in the skins dialog's
-/// grid): they get pages of their own, with mipmaps; every other page is a single level.
+/// grid): they get pages of their own, whose file holds every mip level after the page (each half the one before,
+/// rounded down, down to one pixel), so the window uploads them instead of making them; every other page is a single level.
 /// A picture larger than <see cref="Downscale"/> on a side is halved until it fits (the background, a soft gradient,
 /// loses nothing a player sees); the game draws it at the size its metadata gives.
 /// </summary>
@@ -45,7 +46,8 @@ internal static class AtlasPacker
                 var page = table.Count;
                 var placed = Shelve(queue);
                 var height = placed.Max(p => p.Y + p.Pic.H + 2 * Padding);
-                File.WriteAllBytes(Path.Combine(output, $"page-{page}.rgba"), Paint(placed, height));
+                var pixels = Paint(placed, height);
+                File.WriteAllBytes(Path.Combine(output, $"page-{page}.rgba"), small ? WithMipLevels(pixels, height) : Bytes(pixels));
                 table.Add(string.Create(CultureInfo.InvariantCulture, $"page {page} {PageSize} {height}{(small ? " mipmaps" : "")}"));
                 foreach (var (pic, x, y) in placed)
                     sprites.Add(string.Create(CultureInfo.InvariantCulture, $"sprite {pic.Key} {page} {x + Padding} {y + Padding} {pic.W} {pic.H}"));
@@ -69,26 +71,44 @@ internal static class AtlasPacker
         return new Picture(key, pixels, info.Width, info.Height);
     }
 
-    /// <summary>Halves a picture (each pixel the mean of four) until it is no larger than <see cref="Downscale"/>.</summary>
+    /// <summary>Halves a picture until it is no larger than <see cref="Downscale"/>.</summary>
     static Picture Fit(Picture p)
     {
-        while (p.W > Downscale || p.H > Downscale)
-        {
-            int w = p.W / 2, h = p.H / 2;
-            var half = new uint[w * h];
-            for (var y = 0; y < h; y++)
-                for (var x = 0; x < w; x++)
-                {
-                    uint a = p.Pixels[2 * y * p.W + 2 * x], b = p.Pixels[2 * y * p.W + 2 * x + 1];
-                    uint c = p.Pixels[(2 * y + 1) * p.W + 2 * x], d = p.Pixels[(2 * y + 1) * p.W + 2 * x + 1];
-                    uint mixed = 0;
-                    for (var shift = 0; shift < 32; shift += 8)
-                        mixed |= ((((a >> shift) & 0xFF) + ((b >> shift) & 0xFF) + ((c >> shift) & 0xFF) + ((d >> shift) & 0xFF) + 2) / 4) << shift;
-                    half[y * w + x] = mixed;
-                }
-            p = p with { Pixels = half, W = w, H = h };
-        }
+        while (p.W > Downscale || p.H > Downscale) p = p with { Pixels = Half(p.Pixels, p.W, p.H), W = p.W / 2, H = p.H / 2 };
         return p;
+    }
+
+    /// <summary>Each pixel the mean of the four under it (an odd last row or column clamps to the edge); at least 1 x 1.</summary>
+    static uint[] Half(uint[] pixels, int width, int height)
+    {
+        int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
+        var half = new uint[w * h];
+        uint At(int x, int y) => pixels[Math.Min(y, height - 1) * width + Math.Min(x, width - 1)];
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                uint a = At(2 * x, 2 * y), b = At(2 * x + 1, 2 * y), c = At(2 * x, 2 * y + 1), d = At(2 * x + 1, 2 * y + 1);
+                uint mixed = 0;
+                for (var shift = 0; shift < 32; shift += 8)
+                    mixed |= ((((a >> shift) & 0xFF) + ((b >> shift) & 0xFF) + ((c >> shift) & 0xFF) + ((d >> shift) & 0xFF) + 2) / 4) << shift;
+                half[y * w + x] = mixed;
+            }
+        return half;
+    }
+
+    static byte[] WithMipLevels(uint[] page, int height)
+    {
+        var levels = new List<uint[]> { page };
+        for (int w = PageSize, h = height; w > 1 || h > 1; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            levels.Add(Half(levels[^1], w, h));
+        return Bytes([.. levels.SelectMany(l => l)]);
+    }
+
+    static byte[] Bytes(uint[] pixels)
+    {
+        var bytes = new byte[pixels.Length * 4];
+        Buffer.BlockCopy(pixels, 0, bytes, 0, bytes.Length);
+        return bytes;
     }
 
     /// <summary>Shelf packing, tallest first: takes from the queue what fits on one page.</summary>
@@ -110,7 +130,7 @@ internal static class AtlasPacker
     }
 
     /// <summary>The page's pixels; each sprite keeps a border of its repeated edge pixels so filtering never bleeds into its neighbours.</summary>
-    static byte[] Paint(List<(Picture Pic, int X, int Y)> placed, int height)
+    static uint[] Paint(List<(Picture Pic, int X, int Y)> placed, int height)
     {
         var page = new uint[PageSize * height];
         foreach (var (pic, px, py) in placed)
@@ -121,8 +141,6 @@ internal static class AtlasPacker
                 for (var dx = -Padding; dx < pic.W + Padding; dx++)
                     page[row + dx] = pic.Pixels[sy * pic.W + Math.Clamp(dx, 0, pic.W - 1)];
             }
-        var bytes = new byte[page.Length * 4];
-        Buffer.BlockCopy(page, 0, bytes, 0, bytes.Length);
-        return bytes;
+        return page;
     }
 }
