@@ -9,7 +9,7 @@ namespace PinPuzzle.Bench;
 /// objects should cost a frame nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class DepthBenchmarks
+public class DepthBenchmarks : IDisposable
 {
     const int Components = 1000;
 
@@ -40,6 +40,13 @@ public class DepthBenchmarks
             asleep.SetActive(false);
         }
         world.Frame(1f / 60f);
+    }
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        world.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark(Description = "Frame of 1,000 idle components")]

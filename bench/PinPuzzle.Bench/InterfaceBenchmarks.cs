@@ -10,7 +10,7 @@ namespace PinPuzzle.Bench;
 /// with the HUD alone and with the skins dialog open, and one hit test in the middle of the screen.
 /// </summary>
 [MemoryDiagnoser]
-public class InterfaceBenchmarks
+public class InterfaceBenchmarks : IDisposable
 {
     [Params(false, true)]
     public bool SkinsDialogOpen { get; set; }
@@ -26,6 +26,13 @@ public class InterfaceBenchmarks
         if (SkinsDialogOpen) DialogRequest.Send(GameUIController.DialogsName.SkinsDialog);
         for (var i = 0; i < 120; i++) world.Frame(1f / 60f);
         Console.WriteLine($"// {world.Interface.Elements().Count} interface elements");
+    }
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        world.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark(Description = "Every element's rect and screen matrix")]
