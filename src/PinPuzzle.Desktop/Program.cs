@@ -6,6 +6,7 @@ try
     if (options.Answer is { } answer) return answer();
     if (options.VerifyLevels)
     {
+        PackagedDataCheck.Run();
         return LevelVerifier.VerifyAll(options.Level, options.LevelFiles, Console.Out) ? 0 : 1;
     }
     using var game = new DesktopGame(options);
@@ -15,6 +16,11 @@ try
 catch (PinPuzzle.Engine.Raylib.NoDisplayException ex)
 {
     Console.Error.WriteLine($"PinPuzzle: cannot open a window ({ex.Message}). Play headless with --headless, or run under a virtual display: xvfb-run -a PinPuzzle ...");
+    return 2;
+}
+catch (PinPuzzle.Engine.PackagedDataException ex)
+{
+    Console.Error.WriteLine($"PinPuzzle: the game's packaged data is broken: {ex.Message}");
     return 2;
 }
 catch (UsageException ex)

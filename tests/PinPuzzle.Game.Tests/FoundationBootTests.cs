@@ -102,7 +102,7 @@ public sealed class FoundationBootTests : GameFixture
     [InlineData("""{"excel":[{"Order":1}]}""")]
     public void A_broken_catalogue_stops_the_loader_with_a_message(string json)
     {
-        try { Assert.Throws<InvalidDataException>(() => LevelDataManager.Instance.Init(json)); }
+        try { Assert.Throws<PackagedDataException>(() => LevelDataManager.Instance.Init(json)); }
         finally { LevelDataManager.Instance.Init(); }
     }
 

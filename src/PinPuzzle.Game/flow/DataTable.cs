@@ -4,21 +4,21 @@ using PinPuzzle.Engine;
 
 namespace PinPuzzle.Game;
 
-/// <summary>Reads the "excel" row arrays of the packaged data files.</summary>
+/// <summary>Reads the "excel" row arrays of the packaged data files; a file that does not read is a broken build.</summary>
 public static class DataTable
 {
     public static IEnumerable<JsonElement> Rows(string json, string source)
     {
-        using var doc = JsonDocument.Parse(json);
-        if (!doc.RootElement.TryGetProperty("excel", out var rows) || rows.ValueKind != JsonValueKind.Array)
-            throw new InvalidDataException($"{source}: the top-level member \"excel\" must be an array.");
+        using var doc = Parse(json, source);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("excel", out var rows) || rows.ValueKind != JsonValueKind.Array)
+            throw new PackagedDataException($"{source}: the top-level member \"excel\" must be an array.");
         return rows.EnumerateArray().Select(r => r.Clone()).ToList();
     }
 
     /// <summary>The rows of a table that may leave "excel" out altogether: then it has none.</summary>
     public static IEnumerable<JsonElement> OptionalRows(string json, string source)
     {
-        using var doc = JsonDocument.Parse(json);
+        using var doc = Parse(json, source);
         return doc.RootElement.ValueKind == JsonValueKind.Object && !doc.RootElement.TryGetProperty("excel", out _)
             ? []
             : Rows(json, source);
@@ -30,17 +30,23 @@ public static class DataTable
         var v = Member(row, name, source);
         if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n)) return n;
         if (v.ValueKind == JsonValueKind.String && int.TryParse(v.GetString(), NumberStyles.None, CultureInfo.InvariantCulture, out n)) return n;
-        throw new InvalidDataException($"{source}: \"{name}\" must be a whole number, not {v.GetRawText()}.");
+        throw new PackagedDataException($"{source}: \"{name}\" must be a whole number, not {v.GetRawText()}.");
     }
 
     public static string ReadString(JsonElement row, string name, string source)
     {
         var v = Member(row, name, source);
-        return v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new InvalidDataException($"{source}: \"{name}\" must be a string, not {v.GetRawText()}.");
+        return v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new PackagedDataException($"{source}: \"{name}\" must be a string, not {v.GetRawText()}.");
+    }
+
+    static JsonDocument Parse(string json, string source)
+    {
+        try { return JsonDocument.Parse(json); }
+        catch (JsonException ex) { throw new PackagedDataException($"{source}: not valid JSON ({ex.Message})", ex); }
     }
 
     static JsonElement Member(JsonElement row, string name, string source) =>
         row.ValueKind == JsonValueKind.Object && row.TryGetProperty(name, out var v)
             ? v
-            : throw new InvalidDataException($"{source}: a row has no \"{name}\".");
+            : throw new PackagedDataException($"{source}: a row has no \"{name}\".");
 }

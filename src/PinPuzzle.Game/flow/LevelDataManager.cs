@@ -20,7 +20,7 @@ public sealed class LevelDataManager
     public void Init()
     {
         var text = Resources.LoadText(OrderPath)
-            ?? throw new InvalidDataException($"The level order '{OrderPath}' is missing from the packaged resources.");
+            ?? throw new PackagedDataException($"The level order '{OrderPath}' is missing from the packaged resources.");
         Init(text);
     }
 

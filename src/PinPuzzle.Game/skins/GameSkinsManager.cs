@@ -49,7 +49,7 @@ public sealed class GameSkinsManager
     }
 
     static string Load(string path) =>
-        Resources.LoadText(path) ?? throw new InvalidDataException($"The skins data '{path}' is missing from the packaged resources.");
+        Resources.LoadText(path) ?? throw new PackagedDataException($"The skins data '{path}' is missing from the packaged resources.");
 
     public bool DidSkinUnlock(string skinId) =>
         DefaultUnlockSkins.Contains(skinId) || Data.GetBoolValue(GameDataManager.DataKey.SkinUnlockPre + skinId, false);

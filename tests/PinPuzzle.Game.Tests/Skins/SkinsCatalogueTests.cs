@@ -63,8 +63,8 @@ public sealed class SkinsCatalogueTests : GameFixture
         Skins.Init("{}", None, None);
         Assert.Empty(Skins.HeroineSkins);
 
-        Assert.Throws<InvalidDataException>(() => Skins.Init(None, None, """{ "excel": [ { "Order": 1, "SkinID": "Pin-A" } ] }"""));
-        Assert.Throws<InvalidDataException>(() => Skins.Init(None, """{ "excel": [ { "Order": "1a", "SkinID": "Hero-A" } ] }""", None));
+        Assert.Throws<PackagedDataException>(() => Skins.Init(None, None, """{ "excel": [ { "Order": 1, "SkinID": "Pin-A" } ] }"""));
+        Assert.Throws<PackagedDataException>(() => Skins.Init(None, """{ "excel": [ { "Order": "1a", "SkinID": "Hero-A" } ] }""", None));
     }
 
     [Theory]
