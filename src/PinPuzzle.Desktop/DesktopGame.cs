@@ -34,14 +34,7 @@ public sealed class DesktopGame : IDisposable
     /// <summary>Opens the data folder, the store, the log, the trace and the input script, and starts the boot scene.</summary>
     public void Start()
     {
-        try
-        {
-            Directory.CreateDirectory(options.DataDir);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new UsageException($"--data-dir: cannot use '{options.DataDir}': {ex.Message}");
-        }
+        PathFlags.Check(options);
         Log.OpenFile(Path.Combine(options.DataDir, LogFileName));
         QuietConsole();
         store = new FilePreferenceStore(Path.Combine(options.DataDir, StoreFileName));
@@ -126,10 +119,11 @@ public sealed class DesktopGame : IDisposable
     public int RunWindow()
     {
         using var window = OpenWindow();
+        var started = DateTime.UtcNow.AddSeconds(-2);
         window.Run(World, options.Frames, options.ScreenshotPath);
         // A run sized by --window-size is sized for a purpose (a screenshot); it leaves the player's window as it was.
         if (!options.WindowSizeGiven) WindowMemory.Save(options.DataDir, window.Placement);
-        return 0;
+        return options.ScreenshotPath is { } shot && !WrittenSince(shot, started) ? ScreenshotFailed(shot) : 0;
     }
 
     /// <summary>The game's window with the world and the ads' overlay attached; an uncapped one draws as fast as it can (measurements).</summary>
@@ -143,6 +137,25 @@ public sealed class DesktopGame : IDisposable
         window.Attach(World);
         adsOverlay.Attach(World, window.Renderer);
         return window;
+    }
+
+    /// <summary>A whole PNG written during the run: the window's writer does not notice a full disk, so the file's end is read.</summary>
+    static bool WrittenSince(string path, DateTime time)
+    {
+        if (!File.Exists(path) || File.GetLastWriteTimeUtc(path) < time) return false;
+        using var png = File.OpenRead(path);
+        if (png.Length < 12) return false;
+        png.Seek(-12, SeekOrigin.End);
+        var end = new byte[12];
+        png.ReadExactly(end);
+        return end.AsSpan(4, 4).SequenceEqual("IEND"u8);
+    }
+
+    /// <summary>The picture asked for is the run's output: without it the run failed.</summary>
+    static int ScreenshotFailed(string path)
+    {
+        Console.Error.WriteLine($"PinPuzzle: the screenshot could not be written to '{path}'.");
+        return 1;
     }
 
     public void Dispose()
