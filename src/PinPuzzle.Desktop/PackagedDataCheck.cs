@@ -9,9 +9,11 @@ public static class PackagedDataCheck
     /// <summary>Throws <see cref="PackagedDataException"/> naming the first file that does not load, or an empty level catalogue.</summary>
     public static void Run()
     {
+        using var scratch = new World { LogToStandardError = false };
         GameSkinsManager.Instance.Init();
-        LevelDataManager.Instance.Init();
-        if (LevelDataManager.Instance.LevelCount == 0)
+        var levels = LevelDataManager.Instance;
+        levels.Init();
+        if (levels.LevelCount == 0)
             throw new PackagedDataException($"{LevelDataManager.OrderPath}: the catalogue has no levels.");
         foreach (var file in Directory.EnumerateFiles(Path.Combine(Resources.Root, "Data"), "*.json"))
         {
