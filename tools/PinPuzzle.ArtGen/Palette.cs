@@ -78,6 +78,7 @@ internal static class Palette
     public static readonly SKColor Glyph = new(0xFF, 0xFD, 0xF8);
     public static readonly SKColor RedPoint = new(0xEE, 0x3E, 0x3E);
     public static readonly SKColor Star = new(0xFF, 0xC8, 0x2A);
+    public static readonly SKColor OrderBadge = new(0x1F, 0x4E, 0x8C);
     public static readonly SKColor StarEmpty = new(0xC8, 0xB8, 0xA8);
     public static readonly SKColor Progress = new(0x5C, 0xC8, 0x6A);
     public static readonly SKColor ProgressBack = new(0x8A, 0x6A, 0x5A);

@@ -43,7 +43,7 @@ internal static class Pins
             cat.Add($"Skins/Pin/{id}", Tile.Size, Tile.Size, c => Icon(c, skin));
         }
 
-        cat.Add("Sprites/PinOrderBadge", 72, 72, OrderBadge);
+        cat.Add("Sprites/PinOrderBadge", 96, 96, OrderBadge);
     }
 
     private static void DrawPin(SKCanvas c, Skin s, float length)
@@ -144,11 +144,15 @@ internal static class Pins
         c.Restore();
     }
 
+    /// <summary>A deep disc in a white rim: the white digit on it reads at a glance over any pin, wall or backdrop.</summary>
     private static void OrderBadge(SKCanvas c)
     {
-        using var badge = Circle(36, 34, 30);
-        Shape(c, badge, Palette.White, 5f, gloss: 0.3f, edge: Palette.ButtonBase, shade: 0.05f);
-        using var inner = Ring(36, 34, 25, 23);
-        Fill(c, inner, Palette.ButtonFace.WithAlpha(160));
+        using var badge = Circle(48, 46, 40);
+        Shape(c, badge, Palette.OrderBadge, 0f, shade: 0.08f);
+        using var rim = Ring(48, 46, 43, 37);
+        Fill(c, rim, Palette.White);
+        using var outline = Circle(48, 46, 43);
+        using var edge = Pen(Palette.Ink, 3f);
+        c.DrawPath(outline, edge);
     }
 }

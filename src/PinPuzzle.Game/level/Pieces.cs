@@ -194,10 +194,11 @@ public static class Pieces
         return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }
 
+    /// <summary>The hint's number on a pin's head: a white digit on a deep badge, large enough to read on a small window.</summary>
     static void BuildPinOrder(GameObject go)
     {
-        go.AddComponent<SpriteRenderer>(s => { s.Sprite = "Sprites/PinOrderBadge"; s.Size = new Vector2(0.5f); s.SortingLayer = "Effect"; });
-        var text = go.AddComponent<TextMesh>(t => { t.Size = 0.35f; t.Color = Color.White; t.SortingLayer = "Effect"; t.SortingOrder = 1; });
+        go.AddComponent<SpriteRenderer>(s => { s.Sprite = "Sprites/PinOrderBadge"; s.Size = new Vector2(0.8f); s.SortingLayer = "Effect"; });
+        var text = go.AddComponent<TextMesh>(t => { t.Size = 0.56f; t.Color = Color.White; t.SortingLayer = "Effect"; t.SortingOrder = 1; });
         go.AddComponent<PinOrder>(o => o.Text = text);
     }
 
