@@ -22,8 +22,8 @@ public sealed class AdsOverlayInputTests : IDisposable
 
     public AdsOverlayInputTests()
     {
-        Log.ToStandardError = false;
         game = new DesktopGame(Options.Parse(["--data-dir", dir.Path, "--level", "3", "--ping-url", "http://127.0.0.1:9/"]));
+        game.World.LogToStandardError = false;
         game.Start();
         World.Screen.Width = 540;
         World.Screen.Height = 960;
@@ -125,9 +125,7 @@ public sealed class AdsOverlayInputTests : IDisposable
 
     public void Dispose()
     {
-        EventManager.Observer = null;
         game.Dispose();
-        Log.ToStandardError = true;
         dir.Dispose();
     }
 }

@@ -276,16 +276,9 @@ public class AnimatorTests
     public void Clip_data_that_does_not_read_is_logged_and_yields_no_clip(string json)
     {
         var errors = new List<string>();
-        void Listen(bool error, string text) { if (error && text.StartsWith("Animation clip data", StringComparison.Ordinal)) lock (errors) errors.Add(text); }
-        Log.Written += Listen;
-        try
-        {
-            Assert.Null(AnimationClip.FromJson(json));
-        }
-        finally
-        {
-            Log.Written -= Listen;
-        }
+        using var world = new World { LogToStandardError = false };
+        world.Logged += (error, text) => { if (error && text.StartsWith("Animation clip data", StringComparison.Ordinal)) errors.Add(text); };
+        Assert.Null(AnimationClip.FromJson(json));
         Assert.NotEmpty(errors);
     }
 
@@ -294,18 +287,10 @@ public class AnimatorTests
     {
         var (world, go, animator, events) = Stage(Explode());
         var errors = new List<string>();
-        void Listen(bool error, string text) { if (error && text.Contains(go.Name, StringComparison.Ordinal)) lock (errors) errors.Add(text); }
-        Log.Written += Listen;
-        try
-        {
-            animator.SetTrigger("Wobble");
-            animator.SetTrigger("Wobble");
-            Run(world, 2);
-        }
-        finally
-        {
-            Log.Written -= Listen;
-        }
+        world.Logged += (error, text) => { if (error && text.Contains(go.Name, StringComparison.Ordinal)) errors.Add(text); };
+        animator.SetTrigger("Wobble");
+        animator.SetTrigger("Wobble");
+        Run(world, 2);
 
         Assert.Single(errors);
         Assert.Empty(events.Calls);

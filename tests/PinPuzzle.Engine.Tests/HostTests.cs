@@ -3,7 +3,6 @@ using PinPuzzle.Engine;
 
 namespace PinPuzzle.Engine.Tests;
 
-[Collection("The log")] // these tests listen to the process-wide log
 public sealed class HostTests
 {
     sealed class Receiver : Component, IHostReceiver
@@ -50,24 +49,15 @@ public sealed class HostTests
     [Fact]
     public void a_failing_receiver_is_reported_and_the_next_message_still_arrives()
     {
-        var world = new World { CatchErrors = true };
+        var world = new World { CatchErrors = true, LogToStandardError = false };
         var receiver = world.Create("Bridge").AddComponent<Receiver>();
         receiver.Then = msg => { if (msg == "bad") throw new InvalidOperationException("boom"); };
         var errors = new List<string>();
-        void Record(bool error, string text) { if (error) errors.Add(text); }
-        Log.ToStandardError = false;
-        Log.Written += Record;
-        try
-        {
-            world.Host.Post("Bridge", "bad");
-            world.Host.Post("Bridge", "good");
-            world.Host.Post("Nobody", "lost");
-            world.Frame(1f / 60f);
-        }
-        finally
-        {
-            Log.Written -= Record;
-        }
+        world.Logged += (error, text) => { if (error) errors.Add(text); };
+        world.Host.Post("Bridge", "bad");
+        world.Host.Post("Bridge", "good");
+        world.Host.Post("Nobody", "lost");
+        world.Frame(1f / 60f);
 
         Assert.Equal(["1:bad", "1:good"], receiver.Got);
         Assert.Equal(2, errors.Count);

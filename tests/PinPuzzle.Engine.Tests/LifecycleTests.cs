@@ -4,7 +4,6 @@ using PinPuzzle.Engine;
 
 namespace PinPuzzle.Engine.Tests;
 
-[Collection("The log")] // these tests listen to the process-wide log
 public class LifecycleTests
 {
     [Fact]
@@ -117,10 +116,9 @@ public class LifecycleTests
         Fail(world, where);
         var errors = new List<string>();
         void OnLog(bool isError, string text) { if (isError) errors.Add(text); }
-        Log.Written += OnLog;
-        Log.ToStandardError = false;
-        try { world.Run(30); }
-        finally { Log.Written -= OnLog; Log.ToStandardError = true; }
+        world.LogToStandardError = false;
+        world.Logged += OnLog;
+        world.Run(30);
 
         Assert.Equal(30, log.Count(l => l == "g:update"));
         Assert.Contains(errors, e => e.Contains("boom", StringComparison.Ordinal));
@@ -158,10 +156,9 @@ public class LifecycleTests
         var world = new World { CatchErrors = true };
         world.Create("Bad").AddComponent<Thrower>();
         static void BrokenListener(bool isError, string text) => throw new IOException("disk full");
-        Log.Written += BrokenListener;
-        Log.ToStandardError = false;
-        try { world.Run(3); }
-        finally { Log.Written -= BrokenListener; Log.ToStandardError = true; }
+        world.LogToStandardError = false;
+        world.Logged += BrokenListener;
+        world.Run(3);
 
         Assert.Equal(3, world.Time.FrameCount);
     }

@@ -2,7 +2,6 @@ using PinPuzzle.Engine;
 
 namespace PinPuzzle.Engine.Tests;
 
-[Collection("The log")] // these tests listen to the process-wide log
 public sealed class PreferenceStoreTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("pinpuzzle-store-").FullName;
@@ -154,13 +153,11 @@ public sealed class PreferenceStoreTests : IDisposable
         mkfifo.WaitForExit();
     }
 
-    /// <summary>Runs with the log kept off standard error, gathering its error lines.</summary>
+    /// <summary>Runs in a world of its own with the log kept off standard error, gathering its error lines.</summary>
     static T Quietly<T>(Func<T> act, List<string>? errors = null)
     {
-        void Heard(bool isError, string text) { if (isError) errors?.Add(text); }
-        Log.ToStandardError = false;
-        Log.Written += Heard;
-        try { return act(); }
-        finally { Log.Written -= Heard; Log.ToStandardError = true; }
+        using var world = new World { LogToStandardError = false };
+        world.Logged += (isError, text) => { if (isError) errors?.Add(text); };
+        return act();
     }
 }

@@ -31,8 +31,7 @@ public sealed class WindowFixture : IDisposable
     /// <summary>A world shown in the window, with the sample level and whatever <paramref name="build"/> adds.</summary>
     public World NewWorld(Action<World>? build = null, int balls = 16)
     {
-        Log.ToStandardError = false;
-        var world = new World();
+        var world = new World { LogToStandardError = false };
         Window.Attach(world);
         SampleLevel.Build(world, balls);
         build?.Invoke(world);

@@ -17,10 +17,9 @@ public sealed class DesktopHostFixture : IDisposable
 
     public DesktopHostFixture(AdsMode ads = AdsMode.Ready, VideoAnswer video = VideoAnswer.Finish, IAdsScreen? screen = null)
     {
-        Log.ToStandardError = false;
-        Log.Written += Record;
         Dir = Directory.CreateTempSubdirectory("pinpuzzle-host-").FullName;
-        World = new World();
+        World = new World { LogToStandardError = false };
+        World.Logged += Record;
         recorder = World.Create(VessaMessageManager.ObjectName).AddComponent<Recorder>();
         Host = new DesktopHost(World, new DesktopHostSettings(Dir, ads, video), screen);
     }
@@ -50,7 +49,7 @@ public sealed class DesktopHostFixture : IDisposable
 
     public void Dispose()
     {
-        Log.Written -= Record;
+        World.Dispose();
         Directory.Delete(Dir, recursive: true);
     }
 }
@@ -212,16 +211,9 @@ public sealed class DesktopHostTests
     {
         using var f = new DesktopHostFixture();
         GameClock.Now = () => new DateTimeOffset(2024, 5, 6, 9, 30, 15, 250, TimeSpan.FromHours(2));
-        try
-        {
-            f.Send("Analytics.CommonEvent", "Retention_0");
-            f.Send("Analytics.LevelStart", "12");
-            f.Send("Analytics.LevelFail", "a \"quoted\", text");
-        }
-        finally
-        {
-            GameClock.Now = () => DateTimeOffset.Now;
-        }
+        f.Send("Analytics.CommonEvent", "Retention_0");
+        f.Send("Analytics.LevelStart", "12");
+        f.Send("Analytics.LevelFail", "a \"quoted\", text");
 
         var lines = File.ReadAllLines(Path.Combine(f.Dir, "analytics.jsonl"));
         Assert.Equal(
@@ -249,11 +241,10 @@ public sealed class DesktopHostTests
             if (file != null) File.WriteAllText(Path.Combine(dir, "remote-config.json"), file);
             var errors = 0;
             void Count(bool error, string _) { if (error) errors++; }
-            Log.ToStandardError = false;
-            Log.Written += Count;
-            var world = new World();
+            using var world = new World { LogToStandardError = false };
+            world.Logged += Count;
             var host = new DesktopHost(world, new DesktopHostSettings(dir));
-            Log.Written -= Count;
+            world.Logged -= Count;
 
             string Ask(string key) => world.Host.CallStatic(GameRemoteConfig.HostActivityClassName, "getRemoteConfig", key) ?? "-";
             Assert.Equal(answers, string.Join(' ', remoteKeys.Select(Ask)));

@@ -18,20 +18,12 @@ public sealed class HeadlessHostRunTests
         }
         var errors = new List<string>();
         void Record(bool error, string text) { if (error) errors.Add(text); }
-        Log.ToStandardError = false;
-        Log.Written += Record;
-        try
+        using (var game = new DesktopGame(Options.Parse(args)))
         {
-            var options = Options.Parse(args);
-            using (var game = new DesktopGame(options))
-            {
-                game.Start();
-                Assert.Equal(0, game.RunHeadless());
-            }
-        }
-        finally
-        {
-            Log.Written -= Record;
+            game.World.LogToStandardError = false;
+            game.World.Logged += Record;
+            game.Start();
+            Assert.Equal(0, game.RunHeadless());
         }
         var trace = File.ReadAllLines(Path.Combine(dir, "trace.jsonl")).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
         return (trace, dir, errors);
