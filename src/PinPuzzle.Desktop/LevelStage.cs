@@ -53,11 +53,14 @@ public sealed class LevelStage
     /// <summary>A level file from outside the catalogue, played in slot <paramref name="index"/>.</summary>
     public static LevelStage FromText(int index, string id, string json)
     {
-        var path = GameController.LevelsFolder + "/" + id;
-        var stage = new LevelStage(index, id, json, LevelFormat.Read(path, json), "~file/" + id);
+        var stage = Read(index, id, json);
         stage.Register();
         return stage;
     }
+
+    /// <summary>A level file from outside the catalogue, read and checked but not yet playable.</summary>
+    public static LevelStage Read(int index, string id, string json) =>
+        new(index, id, json, LevelFormat.Read(GameController.LevelsFolder + "/" + id, json), "~file/" + id);
 
     /// <summary>The pins' indices (in <see cref="Pins"/>) that carry an order number, by that number: the answer.</summary>
     public int[] Answer() =>
