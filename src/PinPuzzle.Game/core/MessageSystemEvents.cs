@@ -33,6 +33,8 @@ public static class MessageSystemEvents
         public const string OnSkinsDialogStatusChanged = "Game.OnSkinsDialogStatusChanged";
         public const string OnUnlockSkin = "Game.OnUnlockSkin";
         public const string SkipLevel = "Game.SkipLevel";
+        /// <summary>Play the level whose index (an int) the message carries, as the level buttons would.</summary>
+        public const string PlayLevel = "Game.PlayLevel";
     }
 
     public static class Effect

@@ -48,6 +48,7 @@ public sealed class GameController : MessageSystemBehaviour
         RegisterEvent(MessageSystemEvents.Game.ShowHint, ShowHint);
         RegisterEvent(MessageSystemEvents.Game.PreLevel, PreLevel);
         RegisterEvent(MessageSystemEvents.Game.NextLevel, NextLevel);
+        RegisterEvent(MessageSystemEvents.Game.PlayLevel, PlayLevel);
         RegisterEvent(MessageSystemEvents.Game.SkipLevel, SkipLevel);
         PlayerInput = new InputHelper(World)
         {
@@ -232,6 +233,14 @@ public sealed class GameController : MessageSystemBehaviour
         GoToLevel(n + 1);
         GameAdsManager.Instance.ShowIADCheckPoint(0f);
         GameSceneConfig.Instance.NeedShowPinsOrder = false;
+    }
+
+    /// <summary>The level select's choice: any level of the catalogue, shown without its hint.</summary>
+    void PlayLevel(EventMessage? msg)
+    {
+        if (msg?.param is not int n || n < 1 || n > LevelDataManager.Instance.LevelCount) return;
+        GameSceneConfig.Instance.NeedShowPinsOrder = false;
+        GoToLevel(n);
     }
 
     void GoToLevel(int index)

@@ -12,6 +12,7 @@ public static class GameKeys
     public const Key Hint = Key.H;
     public const Key Skip = Key.S;
     public const Key Skins = Key.K;
+    public const Key LevelSelect = Key.L;
     /// <summary>Closes the top dialog; the window quits on it when no dialog is open.</summary>
     public const Key Back = Key.Escape;
     /// <summary>The way on: the finish dialog takes Enter only (Space spins its wheel), the spin result either.</summary>

@@ -21,6 +21,7 @@ public sealed class GameUIController : MessageSystemBehaviour
         public const string SkinsDialog = "SkinsDialog";
         public const string PrizeWheelDialog = "PrizeWheelDialog";
         public const string PrizeWheelSpinResultDialog = "PrizeWheelSpinResultDialog";
+        public const string LevelSelectDialog = "LevelSelectDialog";
     }
 
     /// <summary>The request entry naming the dialog template.</summary>

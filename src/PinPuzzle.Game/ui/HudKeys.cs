@@ -15,6 +15,7 @@ public sealed class HudKeys : Component
     [
         (GameKeys.Replay, "ReplayButton"), (GameKeys.NextLevel, "NextLevelButton"), (GameKeys.PreviousLevel, "PreLevelButton"),
         (GameKeys.Sound, "VolumeButton"), (GameKeys.Hint, "HintButton"), (GameKeys.Skip, "SkipButton"), (GameKeys.Skins, "SkinsButton"),
+        (GameKeys.LevelSelect, "LevelSelectButton"),
     ];
 
     protected override void OnUpdate()

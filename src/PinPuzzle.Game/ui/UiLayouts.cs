@@ -145,11 +145,13 @@ public static class UiLayouts
         var ui = root.AddComponent<GameUIController>();
         ui.DialogPrefabs.AddRange([FinishAllLevelDialog, NoNetworkDialog, EvaluationDialog, TestIQDialog, Loading]);
         ui.DialogPrefabs.AddRange(SkinsLayouts.Dialogs);
+        ui.DialogPrefabs.Add(LevelSelectLayout.LevelSelectDialog);
+        root.AddComponent<LevelProgress>();
         ui.BackgroundColors.AddRange(BackgroundColors);
 
         var top = Node(root, "TopPartRef", Top, new Vector2(0, -200), new Vector2(1080, 400));
         ui.TopPartRef = top.GetComponent<RectTransform>();
-        ui.LevelTitleRef = Label(top, "LevelTitleRef", "LEVEL", 96, Top, new Vector2(0, TopRow), new Vector2(560, 130));
+        ui.LevelTitleRef = LevelSelectLayout.TitleButton(top, ui, TopRow);
 
         var controls = Stretch(root, "GameUIRef");
         ui.GameUIRef = controls;
