@@ -17,7 +17,6 @@ public sealed class DesktopGame : IDisposable
     readonly Options options;
     readonly AdsOverlay adsOverlay = new();
     TraceWriter? trace;
-    bool echoedEverything;
     FilePreferenceStore? store;
 
     public DesktopGame(Options options)
@@ -70,9 +69,8 @@ public sealed class DesktopGame : IDisposable
     void QuietConsole()
     {
         if (options.Verbose) return;
-        echoedEverything = Log.ToStandardError;
-        Log.ToStandardError = false;
-        Log.Written += EchoErrors;
+        World.LogToStandardError = false;
+        World.Logged += EchoErrors;
     }
 
     static void EchoErrors(bool error, string text)
@@ -161,11 +159,6 @@ public sealed class DesktopGame : IDisposable
     public void Dispose()
     {
         store?.Flush();
-        if (!options.Verbose)
-        {
-            Log.Written -= EchoErrors;
-            Log.ToStandardError = echoedEverything;
-        }
         trace?.Dispose();
         World.Dispose();
         Log.CloseFile();

@@ -117,4 +117,28 @@ public sealed class PlayerWindowTests : IDisposable
         Assert.True(resumed.GetProperty("frame").GetInt32() - paused.GetProperty("frame").GetInt32() > 30, "frames go on while paused");
         Assert.Equal(paused.GetProperty("time").GetDouble(), resumed.GetProperty("time").GetDouble());
     }
+
+    [OwnDisplayFact]
+    public void L_opens_the_level_select_and_Enter_on_level_5_plays_level_5()
+    {
+        var trace = Path.Combine(data, "trace.jsonl");
+        using var game = Start("--level", "7", "--trace", trace);
+        WindowOf(game);
+
+        Press("l");
+        Thread.Sleep(400);
+        Press("Left");
+        Press("Left");
+        Press("Return");
+        Thread.Sleep(500);
+        Press("Escape");
+        game.Wait();
+
+        var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var opened = lines.FindIndex(t => t.GetProperty("channel").GetString() == "ui" && t.GetProperty("name").GetString() == "LevelSelectDialog");
+        Assert.True(opened >= 0, "the level select opened");
+        var started = lines.Skip(opened).Where(t => t.GetProperty("channel").GetString() == "bus" && t.GetProperty("event").GetString() == "Analytics.LevelStart")
+            .Select(t => t.GetProperty("payload").ToString());
+        Assert.Equal(["5"], started);
+    }
 }
