@@ -56,6 +56,7 @@ public sealed class DesktopGame : IDisposable
         LaunchSettings.PingUrl = options.PingUrl;
         SeedRandomDraws();
         World.Headless = options.Headless;
+        World.WaitForRequests = options.Headless;
         Host.UrlOpener = options.Headless ? UrlOpener.LogOnly : UrlOpener.System;
         options.Promotion.Apply();
         if (options.OpenDialog is { } dialog) OpenOnFirstLevel(dialog);

@@ -114,4 +114,29 @@ public sealed class FaultTests : IDisposable
             Assert.Equal(4, saved.RootElement.GetProperty("GameDataManager.HintCount").GetInt32());
         }
     }
+
+    [Fact]
+    public void Host_lines_due_before_the_bridge_exists_wait_for_it_and_text_from_outside_is_logged_with_its_controls_written_out()
+    {
+        var data = scratch.File("data");
+        var hostIn = scratch.File("host-in.jsonl");
+        File.WriteAllLines(hostIn,
+        [
+            """{"frame": 0, "message": "Ads.OnRADReady,"}""",
+            """{"frame": 1, "message": "Ads.OnRADReady,"}""",
+            """{"frame": 3, "message": "Bogus.\u001b[31mRED\u001b[0m,x"}""",
+        ]);
+        var traceFile = scratch.File("trace.jsonl");
+
+        var run = GameProcess.Run("--headless", "--frames", "10", "--data-dir", data, "--host-in", hostIn, "--trace", traceFile);
+
+        Assert.Equal(0, run.ExitCode);
+        var delivered = File.ReadAllLines(traceFile).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(t => t.GetProperty("channel").GetString() == "host-in").Select(t => t.GetProperty("message").GetString()).ToList();
+        Assert.Equal(2, delivered.Count(m => m == "Ads.OnRADReady,"));
+        var log = File.ReadAllText(Path.Combine(data, "pinpuzzle.log"));
+        Assert.DoesNotContain("no receiver", log, StringComparison.Ordinal);
+        Assert.DoesNotContain('\u001b', log + run.StdErr);
+        Assert.Contains("Bogus.\\u001B[31mRED", log, StringComparison.Ordinal);
+    }
 }

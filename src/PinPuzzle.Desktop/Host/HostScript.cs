@@ -20,9 +20,13 @@ public sealed class HostScript
         PostDue();
     }
 
-    /// <summary>Messages are delivered at a frame's start, so a line for frame F is posted by the end of frame F − 1.</summary>
+    /// <summary>
+    /// Messages are delivered at a frame's start, so a line for frame F is posted by the end of frame F − 1. Lines due
+    /// before the game's bridge exists (it comes up during the first frame) wait for it, as a host's would.
+    /// </summary>
     void PostDue()
     {
+        if (world.Find(VessaMessageManager.ObjectName) == null) return;
         var upTo = world.Time.FrameCount + 1;
         while (next < lines.Count && lines[next].Frame <= upTo)
             world.Host.Post(VessaMessageManager.ObjectName, lines[next++].Message);

@@ -53,17 +53,17 @@ public sealed class UrlOpener
         var info = StartInfo(address);
         if (info == null)
         {
-            Log.i($"Open address (no opener in this run): {address}");
+            Log.i($"Open address (no opener in this run): {Log.Address(address)}");
             return;
         }
         try
         {
             using var p = Process.Start(info);
-            Log.i($"Open address: {address}");
+            Log.i($"Open address: {Log.Address(address)}");
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or IOException)
         {
-            Log.e($"The address {address} could not be opened with {info.FileName}: {ex.Message}");
+            Log.e($"The address {Log.Address(address)} could not be opened with {info.FileName}: {ex.Message}");
         }
     }
 }

@@ -130,6 +130,12 @@ public sealed class World : IDisposable
     public bool Headless { get; set; } = true;
 
     /// <summary>
+    /// True when frames take no real time (a headless run): the frame that starts a request waits for its answer or its
+    /// time limit, so the result is the network's and never the machine's speed. A window polls without waiting.
+    /// </summary>
+    public bool WaitForRequests { get; set; }
+
+    /// <summary>
     /// When true, an exception from a component's step is logged and the frame goes on (the game);
     /// when false it propagates to the caller of <see cref="Frame"/> (tests).
     /// </summary>

@@ -21,7 +21,7 @@ public sealed class Host
     /// <summary>The host behind the calls; with none, outgoing calls are logged and answer null.</summary>
     public IHostPlatform? Platform { get; set; }
 
-    /// <summary>Sees every incoming message as it is delivered (the trace).</summary>
+    /// <summary>Sees every incoming message as it is delivered to its receiver (the trace); a dropped one is only logged.</summary>
     public event Action<string>? Delivering;
 
     public string? CallStatic(string className, string methodName, params string[] args)
@@ -47,9 +47,13 @@ public sealed class Host
 
     void DeliverOne(string receiver, string message)
     {
-        Delivering?.Invoke(message);
         var target = world.Find(receiver)?.GetComponent<IHostReceiver>();
-        if (target == null) Log.e($"A host message for '{receiver}' found no receiver and was dropped: {message}");
-        else target.OnEvent(message);
+        if (target == null)
+        {
+            Log.e($"A host message for '{receiver}' found no receiver and was dropped: {message}");
+            return;
+        }
+        Delivering?.Invoke(message);
+        target.OnEvent(message);
     }
 }

@@ -14,6 +14,7 @@ public sealed class HttpRequest
 
     readonly CancellationTokenSource cancel = new();
     volatile bool done;
+    Task running = Task.CompletedTask;
     int statusCode;
     string? error;
 
@@ -34,9 +35,12 @@ public sealed class HttpRequest
     public static HttpRequest Get(string url)
     {
         var request = new HttpRequest();
-        _ = request.RunAsync(url);
+        request.running = request.RunAsync(url);
         return request;
     }
+
+    /// <summary>Blocks until the request is done or <paramref name="limit"/> has passed; true when it is done.</summary>
+    public bool Wait(TimeSpan limit) => running.Wait(limit);
 
     public void Cancel()
     {

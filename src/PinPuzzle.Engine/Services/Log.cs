@@ -72,8 +72,44 @@ public static class Log
     public static void e(string str) => Write(true, str);
 #pragma warning restore CA1707, IDE1006
 
-    static void Write(bool error, string text)
+    /// <summary>
+    /// An address as the log shows it: without the user name and password it may carry. Text that is not an
+    /// absolute address is shown as it is.
+    /// </summary>
+    public static string Address(string url)
     {
+        ArgumentNullException.ThrowIfNull(url);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.UserInfo.Length == 0) return url;
+        return new UriBuilder(uri) { UserName = "", Password = "" }.Uri.AbsoluteUri;
+    }
+
+    /// <summary>
+    /// The text with its control characters written out (ESC as \u001B), so text from outside (a host message, a
+    /// file) cannot move the terminal's cursor, recolour it or forge a line; a line break of the log's own indents
+    /// the next line under its entry.
+    /// </summary>
+    public static string Printable(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var i = 0;
+        while (i < text.Length && !IsControl(text[i])) i++;
+        if (i == text.Length) return text;
+        var sb = new System.Text.StringBuilder(text.Length + 16).Append(text, 0, i);
+        for (; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c == '\n') sb.Append("\n  ");
+            else if (IsControl(c)) sb.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
+            else sb.Append(c);
+        }
+        return sb.ToString();
+    }
+
+    static bool IsControl(char c) => c != '\t' && char.IsControl(c);
+
+    static void Write(bool error, string raw)
+    {
+        var text = Printable(raw);
         lock (gate)
         {
             if (ToStandardError) StandardError(text);

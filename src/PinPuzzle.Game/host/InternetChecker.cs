@@ -55,6 +55,8 @@ public sealed class InternetChecker : Component
     {
         var elapsed = 0f;
         var request = pendingRequest = HttpRequest.Get(url);
+        // Headless frames take no real time: wait here, in real time, for what the window would poll for over 5 s.
+        if (World.WaitForRequests && !request.Wait(TimeSpan.FromSeconds(timeout))) request.Cancel();
         while (!request.IsDone && elapsed < timeout)
         {
             yield return null;
@@ -62,7 +64,7 @@ public sealed class InternetChecker : Component
         }
         if (request.Succeeded) InternetAvailable();
         else InternetIsNotAvailable();
-        if (!request.IsDone) Log.i($"The ping of {url} took more than {timeout} s.");
+        if (!request.IsDone) Log.i($"The ping of {Log.Address(url)} took more than {timeout} s.");
         AbandonRequest();
         CurrentWaitPingFinishCoroutine = null;
         onPingFinish?.Invoke();

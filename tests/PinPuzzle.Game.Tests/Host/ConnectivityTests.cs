@@ -133,4 +133,21 @@ public sealed class ConnectivityTests : IDisposable
         Assert.Equal(1, finished);
         Assert.Equal(2, PingEnds());
     }
+
+    [Fact]
+    public void a_headless_ping_waits_in_real_time_so_a_slow_answer_still_counts_however_fast_the_frames_run()
+    {
+        using var server = new PingServer(_ =>
+        {
+            Thread.Sleep(300);
+            return 200;
+        });
+        f.World.WaitForRequests = true;
+        var checker = StartChecker(server, NetworkReachability.NotReachable);
+
+        for (var i = 0; i < 2; i++) f.Frame(1f / 60f);
+
+        Assert.True(checker.IsInternetAvailable);
+        Assert.Equal(2, PingEnds());
+    }
 }
