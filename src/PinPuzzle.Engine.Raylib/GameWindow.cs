@@ -170,6 +170,7 @@ public sealed class GameWindow : IDisposable
         Renderer.Atlas.Dispose();
         Renderer.Glyphs.Dispose();
         audio?.Dispose();
+        input.Dispose();
         CloseWindow();
     }
 }

@@ -6,9 +6,10 @@ namespace PinPuzzle.Engine.Raylib;
 
 /// <summary>
 /// The window's mouse, touch screen and keyboard. The left mouse button is also the first touch (finger 0:
-/// Began on press, Moved or Stationary while held, Ended on release); real touch points follow it.
+/// Began on press, Moved or Stationary while held, Ended on release); real touch points follow it. Clicks and
+/// key strokes are queued, so those shorter than a frame still count.
 /// </summary>
-public sealed class RaylibInput : IInputDevice
+public sealed class RaylibInput : IInputDevice, IDisposable
 {
     static readonly string[] digits = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
 
@@ -26,6 +27,8 @@ public sealed class RaylibInput : IInputDevice
         return Enum.Parse<KeyboardKey>(name);
     }
 
+    readonly MouseButtonQueue mouseButton = new();
+    readonly KeyStrokeQueue strokes = new(keys.GroupBy(k => k.From).ToDictionary(g => g.Key, g => g.First().To));
     readonly Dictionary<int, Vector2> fingers = new();
     readonly HashSet<int> seen = new();
     Vector2 lastMouse;
@@ -39,28 +42,26 @@ public sealed class RaylibInput : IInputDevice
         var height = GetScreenHeight();
         var mouse = ToScreen(GetMousePosition(), height);
         state.PointerPosition = mouse;
-        state.MousePressed |= IsMouseButtonPressed(MouseButton.Left);
-        state.MouseReleased |= IsMouseButtonReleased(MouseButton.Left);
-        state.MouseHeld |= IsMouseButtonDown(MouseButton.Left);
+        mouseButton.Sample();
+        state.MousePressed |= mouseButton.Pressed;
+        state.MouseReleased |= mouseButton.Released;
+        state.MouseHeld |= mouseButton.Held;
         var mouseTouch = MousePhase(state);
         if (mouseTouch is { } phase) state.Touches.Add(new Touch(0, phase, mouse));
         lastMouse = mouse;
         SampleTouches(state, height, mouseTouch != null);
-        EscapePressed = false;
         foreach (var (from, to) in keys)
-        {
             if (IsKeyDown(from) && !state.KeysHeld.Contains(to)) state.KeysHeld.Add(to);
-            if (!IsKeyPressed(from) || state.KeysPressed.Contains(to)) continue;
-            state.KeysPressed.Add(to);
-            if (to == Key.Escape) EscapePressed = true;
-        }
+        var before = state.KeysPressed.Contains(Key.Escape);
+        strokes.Sample(state.KeysPressed);
+        EscapePressed = !before && state.KeysPressed.Contains(Key.Escape);
     }
 
     TouchPhase? MousePhase(InputFrame state)
     {
-        if (IsMouseButtonPressed(MouseButton.Left)) return TouchPhase.Began;
-        if (IsMouseButtonReleased(MouseButton.Left)) return TouchPhase.Ended;
-        if (!IsMouseButtonDown(MouseButton.Left)) return null;
+        if (mouseButton.Pressed) return TouchPhase.Began;
+        if (mouseButton.Released) return TouchPhase.Ended;
+        if (!mouseButton.Held) return null;
         return state.PointerPosition == lastMouse ? TouchPhase.Stationary : TouchPhase.Moved;
     }
 
@@ -88,4 +89,6 @@ public sealed class RaylibInput : IInputDevice
     }
 
     static Vector2 ToScreen(Vector2 p, int height) => new(p.X, height - p.Y);
+
+    public void Dispose() => mouseButton.Dispose();
 }
