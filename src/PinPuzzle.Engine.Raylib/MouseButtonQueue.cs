@@ -39,11 +39,20 @@ internal sealed class MouseButtonQueue : IDisposable
         Held = down;
     }
 
-    /// <summary>The server reports every pointer on the display: a press counts only over this window.</summary>
+    /// <summary>
+    /// The server reports every pointer on the display: a press counts only over this window. The pointer is asked of
+    /// the server too, since the window hears of the pointer entering only at its next poll.
+    /// </summary>
     void OnButton(int button, bool down)
     {
-        if (button != LeftButton || down == queuedDown || (down && !IsCursorOnScreen())) return;
+        if (button != LeftButton || down == queuedDown || (down && !OverWindow())) return;
         Enqueue(down);
+    }
+
+    bool OverWindow()
+    {
+        var at = GetWindowPosition();
+        return IsCursorOnScreen() || server!.PointerWithin((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight());
     }
 
     void Poll()

@@ -19,6 +19,7 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
     const int ExtensionOffset = 32, EvtypeOffset = 36, DataOffset = 48, DetailOffset = 56;
 
     readonly IntPtr display;
+    readonly ulong root;
     readonly int opcode;
     readonly IntPtr buffer = Marshal.AllocHGlobal(EventSize);
 
@@ -26,6 +27,7 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
     {
         this.display = display;
         this.opcode = opcode;
+        root = XDefaultRootWindow(display);
     }
 
     /// <summary>The server's raw button events, or null off X11 or without its input extension (then the caller polls).</summary>
@@ -85,6 +87,13 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
         }
     }
 
+    /// <summary>Whether the pointer is inside this rectangle of the screen now (read from the server, not from the window's last poll).</summary>
+    public bool PointerWithin(int x, int y, int width, int height)
+    {
+        if (XQueryPointer(display, root, out _, out _, out var px, out var py, out _, out _, out _) == 0) return false;
+        return px >= x && py >= y && px < x + width && py < y + height;
+    }
+
     public void Dispose()
     {
         _ = XCloseDisplay(display);
@@ -111,6 +120,7 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
     [LibraryImport(X11)] private static partial int XNextEvent(IntPtr display, IntPtr e);
     [LibraryImport(X11)] private static partial int XGetEventData(IntPtr display, IntPtr cookie);
     [LibraryImport(X11)] private static partial void XFreeEventData(IntPtr display, IntPtr cookie);
+    [LibraryImport(X11)] private static partial int XQueryPointer(IntPtr display, ulong window, out ulong root, out ulong child, out int rootX, out int rootY, out int x, out int y, out uint mask);
     [LibraryImport(Xi)] private static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);
     [LibraryImport(Xi)] private static partial int XISelectEvents(IntPtr display, ulong window, XIEventMask* masks, int count);
 }

@@ -38,29 +38,22 @@ public sealed class WindowEndToEndTests : IDisposable
     static Layout MeasureLayout()
     {
         using var dir = new TempDir();
-        Log.ToStandardError = false;
-        try
-        {
-            using var game = new DesktopGame(Options.Parse(["--headless", "--data-dir", dir.Path, "--level", "1", "--ping-url", "http://127.0.0.1:9/"]));
-            game.Start();
-            var world = game.World;
-            world.Screen.Width = WindowGame.Width;
-            world.Screen.Height = WindowGame.Height;
-            for (var i = 0; i < 30; i++) world.Frame(1f / 60f);
-            var pin = world.FindComponent<Pin>()!;
-            var tail = pin.Body.Transform.Position;
-            var head = pin.Overhead.Transform.Position;
-            var middle = new Vector2((tail.X + head.X) / 2, (tail.Y + head.Y) / 2);
-            var towardsHead = Vector2.Normalize(new Vector2(head.X - tail.X, head.Y - tail.Y));
-            var camera = world.Cameras.Main!;
-            Vector2 OfLevel(Vector2 p) { var s = camera.WorldToScreen(new Vector3(p, 0)); return OfScreen(new Vector2(s.X, s.Y)); }
-            return new Layout(OfLevel(middle), OfLevel(middle + towardsHead), OfScreen(world.Interface.Find("HintButton")!.ScreenCenter),
-                OfScreen(game.AttachAdsOverlay().CloseButtonCentre));
-        }
-        finally
-        {
-            Log.ToStandardError = true;
-        }
+        using var game = new DesktopGame(Options.Parse(["--headless", "--data-dir", dir.Path, "--level", "1", "--ping-url", "http://127.0.0.1:9/"]));
+        game.World.LogToStandardError = false;
+        game.Start();
+        var world = game.World;
+        world.Screen.Width = WindowGame.Width;
+        world.Screen.Height = WindowGame.Height;
+        for (var i = 0; i < 30; i++) world.Frame(1f / 60f);
+        var pin = world.FindComponent<Pin>()!;
+        var tail = pin.Body.Transform.Position;
+        var head = pin.Overhead.Transform.Position;
+        var middle = new Vector2((tail.X + head.X) / 2, (tail.Y + head.Y) / 2);
+        var towardsHead = Vector2.Normalize(new Vector2(head.X - tail.X, head.Y - tail.Y));
+        var camera = world.Cameras.Main!;
+        Vector2 OfLevel(Vector2 p) { var s = camera.WorldToScreen(new Vector3(p, 0)); return OfScreen(new Vector2(s.X, s.Y)); }
+        return new Layout(OfLevel(middle), OfLevel(middle + towardsHead), OfScreen(world.Interface.Find("HintButton")!.ScreenCenter),
+            OfScreen(game.AttachAdsOverlay().CloseButtonCentre));
     }
 
     static Vector2 OfScreen(Vector2 p) => new(p.X, WindowGame.Height - p.Y);

@@ -66,15 +66,15 @@ public sealed class WindowGame : IDisposable
     public void Click(Vector2 at) => x.Xdotool("mousemove", "--window", Window, Px(at.X), Px(at.Y), "mousedown", "1", "mouseup", "1");
 
     /// <summary>Presses at <paramref name="from"/>, moves in steps a few frames apart to <paramref name="to"/>, releases.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 4)
+    public void Drag(Vector2 from, Vector2 to, int steps = 6)
     {
         var chain = new List<string> { "mousemove", "--window", Window, Px(from.X), Px(from.Y), "mousedown", "1" };
         for (var i = 1; i <= steps; i++)
         {
             var at = Vector2.Lerp(from, to, (float)i / steps);
-            chain.AddRange(["sleep", "0.05", "mousemove", "--window", Window, Px(at.X), Px(at.Y)]);
+            chain.AddRange(["sleep", "0.1", "mousemove", "--window", Window, Px(at.X), Px(at.Y)]);
         }
-        chain.AddRange(["sleep", "0.05", "mouseup", "1"]);
+        chain.AddRange(["sleep", "0.1", "mouseup", "1"]);
         x.Xdotool([.. chain]);
     }
 
