@@ -40,6 +40,9 @@ public sealed class Options
     /// <summary>verify-levels --file: level files to verify instead of the catalogue, in the order given.</summary>
     public IReadOnlyList<string> LevelFiles { get; set; } = [];
 
+    /// <summary>The edit subcommand: what the level editor opens.</summary>
+    public Editor.EditTarget? Edit { get; set; }
+
     /// <summary>The per-user data folder: $XDG_DATA_HOME/PinPuzzle, ~/.local/share/PinPuzzle, or %LOCALAPPDATA%\PinPuzzle.</summary>
     public static string DefaultDataDir()
     {

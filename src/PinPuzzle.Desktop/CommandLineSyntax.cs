@@ -41,6 +41,7 @@ internal sealed class CommandLineSyntax
     readonly Option<List<string>> verifyFiles = Files("--file", "PATH",
         "verify a level file (repeatable): in the slot of its ID when the catalogue lists it, otherwise after the last level");
     readonly Command verifyLevels;
+    readonly Editor.EditCommandLine edit;
     readonly RootCommand root;
 
     public CommandLineSyntax()
@@ -51,10 +52,11 @@ internal sealed class CommandLineSyntax
             verifyLevel, verifyFiles,
         };
         verifyLevels.SetAction(_ => 0);
+        edit = new Editor.EditCommandLine(frames, screenshot, windowSize, dataDir, input);
         root = new RootCommand(Description)
         {
             headless, frames, dataDir, trace, input, screenshot, level, hostIn, ads, video, pingUrl, windowSize,
-            promoHideUi, promoPinSpeed, promoFinger, promoPauseOnStart, openDialog, autoplay, seed, verbose, verifyLevels,
+            promoHideUi, promoPinSpeed, promoFinger, promoPauseOnStart, openDialog, autoplay, seed, verbose, verifyLevels, edit.Command,
         };
         root.SetAction(_ => 0);
         // --version answers whatever else the line holds, as --help does.
@@ -69,6 +71,12 @@ internal sealed class CommandLineSyntax
         if (result.Errors.Count > 0) throw new UsageException(OneLine(result));
         if (result.Action is not null and not ParseErrorAction && result.CommandResult.Command.Action != result.Action)
             return new Options { Help = result.Action is HelpAction, Answer = () => result.Invoke() };
+        if (result.CommandResult.Command == edit.Command)
+        {
+            var editing = ReadPlay(result);
+            editing.Edit = edit.Read(result);
+            return editing;
+        }
         return result.CommandResult.Command == verifyLevels ? ReadVerifyLevels(result) : ReadPlay(result);
     }
 

@@ -27,6 +27,15 @@ public sealed class DesktopGame : IDisposable
 
     public World World { get; }
 
+    /// <summary>What the run opens once its services are up: the game's boot scene, or the level editor.</summary>
+    public Action<World> StartScenes { get; init; } = GameScenes.Start;
+
+    /// <summary>A run that must leave the player's progress alone (the level editor) keeps its store in memory.</summary>
+    public bool ScratchStore { get; init; }
+
+    /// <summary>Told of the window once it is open, before the first frame.</summary>
+    public Action<GameWindow>? WindowOpened { get; init; }
+
     /// <summary>The host the game talks to on this machine; set by <see cref="Start"/>.</summary>
     public DesktopHost Host { get; private set; } = null!;
 
@@ -36,9 +45,13 @@ public sealed class DesktopGame : IDisposable
         PathFlags.Check(options);
         Log.OpenFile(Path.Combine(options.DataDir, LogFileName));
         QuietConsole();
-        store = new FilePreferenceStore(Path.Combine(options.DataDir, StoreFileName));
-        store.SaveFailed += new SaveFailureNotice(World).Show;
-        Prefs.Store = store;
+        if (ScratchStore) Prefs.Store = new MemoryPreferenceStore();
+        else
+        {
+            store = new FilePreferenceStore(Path.Combine(options.DataDir, StoreFileName));
+            store.SaveFailed += new SaveFailureNotice(World).Show;
+            Prefs.Store = store;
+        }
         Host = new DesktopHost(World, new DesktopHostSettings(options.DataDir, options.Ads, options.Video), options.Headless ? null : adsOverlay);
         adsOverlay.Ads = Host.Ads;
         if (options.TracePath != null)
@@ -60,7 +73,7 @@ public sealed class DesktopGame : IDisposable
         Host.UrlOpener = options.Headless ? UrlOpener.LogOnly : UrlOpener.System;
         options.Promotion.Apply();
         if (options.OpenDialog is { } dialog) OpenOnFirstLevel(dialog);
-        GameScenes.Start(World);
+        StartScenes(World);
     }
 
     /// <summary>
@@ -135,6 +148,7 @@ public sealed class DesktopGame : IDisposable
         if (trace != null) window.StateChanged += state => trace.Window(state);
         window.Attach(World);
         adsOverlay.Attach(World, window.Renderer);
+        WindowOpened?.Invoke(window);
         return window;
     }
 

@@ -4,6 +4,7 @@ try
 {
     var options = Options.Parse(args);
     if (options.Answer is { } answer) return answer();
+    if (options.Edit != null) return PinPuzzle.Desktop.Editor.EditorRun.Run(options);
     if (options.VerifyLevels)
     {
         PackagedDataCheck.Run();

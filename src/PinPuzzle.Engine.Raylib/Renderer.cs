@@ -38,6 +38,9 @@ public sealed class Renderer : IDisposable
     /// <summary>Drawn last, above the interface, in screen pixels (origin bottom-left): the host's overlays.</summary>
     public event Action<Renderer>? Overlay;
 
+    /// <summary>Drawn over the level and under the interface, in screen pixels: marks that belong to the stage (the editor's guides).</summary>
+    public event Action<Renderer>? AboveLevel;
+
     /// <summary>Draws one frame; <paramref name="beforePresent"/> runs when the picture is complete but not yet shown.</summary>
     public void Draw(World world, Action? beforePresent = null)
     {
@@ -51,6 +54,7 @@ public sealed class Renderer : IDisposable
         Rlgl.DisableBackfaceCulling(); // flipped sprites turn their quads around
         BeginTarget(world.Screen.Height);
         if (main != null) DrawLevel(world, main);
+        AboveLevel?.Invoke(this);
         DrawInterface(elements);
         Overlay?.Invoke(this);
         Rlgl.DrawRenderBatchActive();
@@ -360,6 +364,16 @@ public sealed class Renderer : IDisposable
 
     /// <summary>A plain rectangle in screen pixels (origin bottom-left), for overlays.</summary>
     public void FillRect(Rect r, EColor color) => Piece(Atlas.Blank, Matrix3x2.Identity, r, 0, 0, 1, 1, ToRaylib(color));
+
+    /// <summary>A straight line <paramref name="width"/> pixels wide in screen pixels (origin bottom-left), for overlays.</summary>
+    public void DrawLine(Vector2 from, Vector2 to, float width, EColor color)
+    {
+        var along = to - from;
+        var length = along.Length();
+        if (length <= 0) return;
+        var m = Matrix3x2.CreateRotation(MathF.Atan2(along.Y, along.X)) * Matrix3x2.CreateTranslation(from);
+        Piece(Atlas.Blank, m, new Rect(0, -width / 2, length, width), 0, 0, 1, 1, ToRaylib(color));
+    }
 
     /// <summary>One line of text in screen pixels, centred on <paramref name="center"/>, for overlays.</summary>
     public void DrawLabel(string text, Vector2 center, float height, EColor color)

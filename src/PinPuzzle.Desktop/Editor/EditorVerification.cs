@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using System.Globalization;
+using PinPuzzle.Engine;
+
+namespace PinPuzzle.Desktop.Editor;
+
+/// <summary>
+/// Runs the verifier on the edited level in a process of its own (`verify-levels --file`), so the window keeps
+/// drawing and the verifier's process-wide game state never meets the editor's; its row and its broken rules
+/// become the editor's message when it is done.
+/// </summary>
+public sealed class EditorVerification
+{
+    readonly EditorSession session;
+    Process? running;
+    string? levelFile;
+    Task<string>? output;
+
+    public EditorVerification(EditorSession session) => this.session = session;
+
+    public bool Running => running != null;
+
+    public void Start()
+    {
+        if (running != null) return;
+        if (session.LoaderFault() is { } fault)
+        {
+            session.Status = "Cannot verify: " + fault;
+            return;
+        }
+        // The verifier puts a file named after a catalogue level in that level's place, any other after the last.
+        var folder = Directory.CreateTempSubdirectory("pinpuzzle-verify-").FullName;
+        levelFile = Path.Combine(folder, (session.Place.Id ?? "Edited") + ".json");
+        File.WriteAllText(levelFile, session.Level.Write());
+        try
+        {
+            running = Process.Start(StartInfo("verify-levels", "--file", levelFile));
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            session.Status = "Cannot verify: the verifier did not start (" + ex.Message + ")";
+            return;
+        }
+        output = running!.StandardOutput.ReadToEndAsync();
+        _ = running.StandardError.ReadToEndAsync();
+        session.Status = "Verifying...";
+    }
+
+    /// <summary>Called every frame: once the verifier is done, its answer becomes the message.</summary>
+    public void Poll()
+    {
+        if (running is not { HasExited: true } done) return;
+        var lines = output!.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        session.Status = Answer(done.ExitCode, lines);
+        done.Dispose();
+        running = null;
+        if (levelFile != null) Directory.Delete(Path.GetDirectoryName(levelFile)!, recursive: true);
+    }
+
+    /// <summary>The level's row without the table's padding, then every rule it breaks (or that it passes).</summary>
+    static string Answer(int exitCode, string[] lines)
+    {
+        var row = lines.FirstOrDefault(l => l.Length > 0 && char.IsAsciiDigit(l[0]));
+        var problems = lines.Where(l => l.StartsWith("Level ", StringComparison.Ordinal)).Select(l => l[(l.IndexOf(':', StringComparison.Ordinal) + 1)..].Trim());
+        if (row == null) return $"Verifier gave no row (exit code {exitCode.ToString(CultureInfo.InvariantCulture)}).";
+        var cells = string.Join(' ', row.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        var verdict = exitCode == 0 ? "passes every rule" : "FAILS: " + string.Join("; ", problems);
+        return $"Verify: {cells}\n{verdict}";
+    }
+
+    /// <summary>This program again: its own executable, or the host running its assembly.</summary>
+    static ProcessStartInfo StartInfo(params string[] args)
+    {
+        var self = Environment.ProcessPath ?? "dotnet";
+        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(EditorVerification).Assembly.Location);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return info;
+    }
+}

@@ -1,0 +1,7 @@
+namespace PinPuzzle.Desktop.Editor;
+
+/// <summary>
+/// Where an edited level lives: the file it saves to, the name the loader gives it in messages, the catalogue
+/// level it is played and verified as, and, for a new level, the level-order file it must join.
+/// </summary>
+public sealed record LevelPlace(string SavePath, string LoaderName, int PlayAs, string? JoinsOrderFile = null, string? Id = null);
