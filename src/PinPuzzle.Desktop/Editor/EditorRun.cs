@@ -32,6 +32,9 @@ public sealed class EditorRun
         world.RegisterScene(SceneName, BuildScene);
         world.SceneLoaded += scene => { if (scene == GameScenes.Game) AddWayBack(); };
         world.FrameEnded += verification.Poll;
+        session.Status = session.LoaderFault() is { } fault
+            ? "This level does not load: " + fault
+            : $"Editing {session.Place.LoaderName}{(session.Level.Name is { } name ? $" \"{name}\"" : "")}. Ctrl+S saves to {session.Place.SavePath}";
         world.LoadSceneNow(SceneName);
     }
 

@@ -1,3 +1,4 @@
+using PinPuzzle.Engine;
 using PinPuzzle.Game;
 
 namespace PinPuzzle.Desktop.Editor;
@@ -30,8 +31,18 @@ public sealed class EditorSession
 
     public bool HasUnsavedChanges => Level.Write() != SavedText;
 
-    /// <summary>The editor's last word to the designer: a saved file, a refused save, a verifier's row.</summary>
-    public string Status { get; set; } = "";
+    /// <summary>The editor's last word to the designer (a saved file, a refused save, a verifier's row), in the log too.</summary>
+    public string Status
+    {
+        get => status;
+        set
+        {
+            status = value;
+            Log.i("Editor: " + value);
+        }
+    }
+
+    string status = "";
 
     /// <summary>Set by the first Esc over unsaved changes; a second Esc quits without saving.</summary>
     public bool QuitAsked { get; set; }

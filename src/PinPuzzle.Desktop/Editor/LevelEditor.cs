@@ -13,7 +13,7 @@ public sealed class LevelEditor : Component
     public const float RoomAbove = 1.9f;
     public const float RoomBelow = 2.5f;
     const float StageWidth = 9.4f;
-    const float HandleReachPixels = 14;
+    const float HandleReachPixels = 10;
 
     public EditorSession Session = null!;
     public EditorStage Stage = null!;
@@ -177,13 +177,12 @@ public sealed class LevelEditor : Component
         }
     }
 
-    /// <summary>The piece in front lands on the grid; the others keep their distance from it.</summary>
+    /// <summary>On the grid the selection moves in whole steps, so pieces keep their places between the lines and their distances.</summary>
     void MoveSelection()
     {
-        var front = starts[^1];
         var dragged = Aim - pressedAt;
-        var dx = PieceHandles.Snap(front.X + dragged.X, Step) - front.X;
-        var dy = PieceHandles.Snap(front.Y + dragged.Y, Step) - front.Y;
+        var dx = PieceHandles.Snap(dragged.X, Step);
+        var dy = PieceHandles.Snap(dragged.Y, Step);
         foreach (var (index, x, y) in starts)
         {
             var piece = Session.Level.Pieces[index];
@@ -200,7 +199,7 @@ public sealed class LevelEditor : Component
         {
             case Gesture.Moving or Gesture.Handle: Session.Changed(before!); break;
             case Gesture.Boxing: SelectInBox(); break;
-            case Gesture.Placing: Place(onInterface ? Vector2.Zero : Aim); break;
+            case Gesture.Placing: Place(onInterface ? FreeSpot() : Aim); break;
         }
         gesture = Gesture.None;
         before = null;
@@ -249,7 +248,7 @@ public sealed class LevelEditor : Component
         if (Session.Selection.Count != 1 || Session.Selected is not { } piece) return null;
         var reach = HandleReachPixels * Camera.UnitsPerPixel * World.Screen.Height / EditorPanel.Reference.Y;
         foreach (var h in PieceHandles.For(piece))
-            if (Vector2.Distance(h.At, Aim) <= Math.Max(reach, 0.15f)) return h.Kind;
+            if (Vector2.Distance(h.At, Aim) <= reach) return h.Kind;
         return null;
     }
 
@@ -265,6 +264,14 @@ public sealed class LevelEditor : Component
         Session.Selection.Add(Session.Level.Pieces.Count - 1);
         Session.Status = $"{entry.Kind} placed.";
         Stage.Rebuild();
+    }
+
+    /// <summary>Where a tapped palette piece goes: the middle of the stage, or below it while a piece already sits there.</summary>
+    Vector2 FreeSpot()
+    {
+        var spot = Vector2.Zero;
+        while (spot.Y > -6 && Session.Level.Pieces.Any(p => Vector2.Distance(PieceShape.Of(p).Center, spot) < 0.6f)) spot.Y -= 1.5f;
+        return spot;
     }
 
     public void Delete()

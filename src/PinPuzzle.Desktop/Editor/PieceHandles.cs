@@ -15,6 +15,9 @@ public readonly record struct PieceHandle(HandleKind Kind, Vector2 At);
 public static class PieceHandles
 {
     const float TurnReach = 0.5f;
+
+    /// <summary>Handles sit this far outside the piece, so a press on a thin wall moves it rather than sizing it.</summary>
+    public const float Out = 0.15f;
     const float SpikeWidth = 64f / 120f;
     const float PinHead = 0.4f;
     const double Smallest = 0.1;
@@ -29,12 +32,12 @@ public static class PieceHandles
         switch (piece.Kind)
         {
             case "Wall" or "BoxWalls":
-                Add(HandleKind.Width, w, 0);
-                Add(HandleKind.Height, 0, h);
+                Add(HandleKind.Width, w + Out, 0);
+                Add(HandleKind.Height, 0, h + Out);
                 break;
-            case "Pin": Add(HandleKind.PinHead, w, 0); break;
-            case "CircleWall" or "Ball" or "Boulder": Add(HandleKind.Radius, w, 0); break;
-            case "SpikeTrap": Add(HandleKind.Spikes, w, 0); break;
+            case "Pin": Add(HandleKind.PinHead, w + Out, 0); break;
+            case "CircleWall" or "Ball" or "Boulder": Add(HandleKind.Radius, w + Out, 0); break;
+            case "SpikeTrap": Add(HandleKind.Spikes, w + Out, 0); break;
             case "Wormhole": handles.Add(new(HandleKind.Exit, new Vector2((float)piece.Number("exitX"), (float)piece.Number("exitY")))); break;
         }
         Add(HandleKind.Turn, 0, h + TurnReach);
@@ -46,7 +49,7 @@ public static class PieceHandles
     {
         ArgumentNullException.ThrowIfNull(piece);
         var shape = PieceShape.Of(piece);
-        var local = shape.ToLocal(aim);
+        var local = shape.ToLocal(aim) - new Vector2(Out);
         switch (kind)
         {
             case HandleKind.Width: Stretch(piece, shape, "width", local.X, Vector2.UnitX, step); break;
@@ -54,7 +57,7 @@ public static class PieceHandles
             case HandleKind.PinHead: PullHead(piece, aim, step); break;
             case HandleKind.Radius:
                 var scale = piece.Kind == "CircleWall" ? piece.Number("EdgeThickness", 1) : 1;
-                piece.Set("radius", Math.Max(Smallest, Snap(Vector2.Distance(aim, shape.Center) / scale, step)));
+                piece.Set("radius", Math.Max(Smallest, Snap((Vector2.Distance(aim, shape.Center) - Out) / scale, step)));
                 break;
             case HandleKind.Spikes: Respike(piece, shape, local.X); break;
             case HandleKind.Turn: Turn(piece, aim, step); break;
@@ -83,6 +86,7 @@ public static class PieceHandles
         var along = PieceShape.Rotate(Vector2.UnitX, turn + PieceShape.HeadAngle(piece.Get("head") as string));
         var tail = centre - along * length / 2;
         var reach = PieceShape.Rotate(aim - tail, -turn);
+        reach -= new Vector2(MathF.Sign(reach.X), MathF.Sign(reach.Y)) * Out;
         var head = MathF.Abs(reach.X) >= MathF.Abs(reach.Y) ? (reach.X >= 0 ? "right" : "left") : (reach.Y >= 0 ? "up" : "down");
         var newLength = Math.Max(Smallest, Snap(Math.Max(MathF.Abs(reach.X), MathF.Abs(reach.Y)) - PinHead, step));
         var newAlong = PieceShape.Rotate(Vector2.UnitX, turn + PieceShape.HeadAngle(head));
