@@ -61,8 +61,9 @@ public sealed class EditorVerification
     static string Answer(int exitCode, string[] lines)
     {
         var row = lines.FirstOrDefault(l => l.Length > 0 && char.IsAsciiDigit(l[0]));
-        var problems = lines.Where(l => l.StartsWith("Level ", StringComparison.Ordinal) && l.Contains("): ", StringComparison.Ordinal))
-            .Select(l => l[(l.IndexOf("): ", StringComparison.Ordinal) + 3)..]);
+        // "Level 46 (Edited) idle: waiting wins after 0.2 s": the rule and what broke it.
+        var problems = lines.Where(l => l.StartsWith("Level ", StringComparison.Ordinal) && l.Contains(") ", StringComparison.Ordinal))
+            .Select(l => l[(l.IndexOf(") ", StringComparison.Ordinal) + 2)..]);
         if (row == null) return $"Verifier gave no row (exit code {exitCode.ToString(CultureInfo.InvariantCulture)}).";
         var cells = string.Join(' ', row.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         var verdict = exitCode == 0 ? "passes every rule" : "FAILS: " + string.Join("; ", problems);

@@ -20,7 +20,7 @@ public static partial class LevelOpener
         HazardPieces.Register();
         LevelDataManager.Instance.Init();
         var catalogue = LevelDataManager.Instance;
-        if (target.File != null) return OpenFile(target.File, catalogue.LevelCount);
+        if (target.File != null) return OpenFile(target.File, catalogue);
         var resources = ResourcesFolder();
         if (target.New) return OpenNew(resources, catalogue);
         var level = target.Level!.Value;
@@ -32,9 +32,12 @@ public static partial class LevelOpener
         return new EditorSession(Parse(path, text), place, text);
     }
 
-    static EditorSession OpenFile(string path, int lastLevel)
+    /// <summary>A file named after a catalogue level is played and verified in that level's place, any other as the last level.</summary>
+    static EditorSession OpenFile(string path, LevelDataManager catalogue)
     {
-        var place = new LevelPlace(Path.GetFullPath(path), path, Math.Max(1, lastLevel));
+        var id = Path.GetFileNameWithoutExtension(path);
+        var slot = catalogue.LevelsIndexToID.FirstOrDefault(kv => kv.Value == id).Key;
+        var place = new LevelPlace(Path.GetFullPath(path), path, slot > 0 ? slot : Math.Max(1, catalogue.LevelCount), Id: id);
         if (!File.Exists(path)) return new EditorSession(new LevelDocument(), place, "");
         var text = ReadLevelText(path);
         return new EditorSession(Parse(path, text), place, text);

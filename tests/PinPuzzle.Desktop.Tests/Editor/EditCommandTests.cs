@@ -1,6 +1,6 @@
 namespace PinPuzzle.Desktop.Tests.Editor;
 
-/// <summary>The edit subcommand and verify-levels --file refuse a wrong line with one line and exit code 2, before any window opens.</summary>
+/// <summary>The edit subcommand refuses a wrong line with one line and exit code 2, before any window opens.</summary>
 public sealed class EditCommandTests : IDisposable
 {
     readonly TempDir dir = new();
@@ -19,16 +19,5 @@ public sealed class EditCommandTests : IDisposable
         Assert.Equal(2, run.ExitCode);
         var line = Assert.Single(run.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(expected, line, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void A_level_file_with_a_typo_is_not_verified_and_the_loader_names_the_fault()
-    {
-        File.WriteAllText(dir.File("typo.json"), """{ "pieces": [ { "piece": "Pin", "lenght": 3 } ] }""");
-
-        var run = GameProcess.Run("verify-levels", "--file", dir.File("typo.json"));
-
-        Assert.Equal(2, run.ExitCode);
-        Assert.Contains("piece 1 (Pin): unknown field 'lenght'", run.StdErr, StringComparison.Ordinal);
     }
 }

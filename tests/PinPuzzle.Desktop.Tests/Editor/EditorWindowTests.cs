@@ -31,7 +31,8 @@ public sealed class EditorWindowTests : IDisposable
 
     static readonly string levelOne = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Levels", "Level_001.json"));
 
-    string LevelFile => dir.File("level.json");
+    string? levelFile;
+    string LevelFile => levelFile ??= dir.File("level.json");
     string LogText => File.ReadAllText(dir.File(DesktopGame.LogFileName));
 
     /// <summary>Runs `edit --file` on the scratch level file with a script, for a number of frames.</summary>
@@ -159,10 +160,11 @@ public sealed class EditorWindowTests : IDisposable
 
     [EditorWindowTheory]
     [InlineData(false, "passes every rule")]
-    [InlineData(true, "FAILS: won without a pull")]
+    [InlineData(true, "FAILS: idle: waiting wins")]
     public void Verify_runs_the_verifier_on_the_edited_level_and_shows_its_row_and_broken_rule(bool heroOnHeroine, string verdict)
     {
-        // With the hero dropped onto the heroine's head the level is won before any pull.
+        // Named after level 1, the file is verified in its place; with the hero dropped onto the heroine's head it is won before any pull.
+        levelFile = dir.File("Level_001.json");
         File.WriteAllText(LevelFile, heroOnHeroine ? levelOne.Replace("\"y\": 0.9 }", "\"y\": -1.9 }", StringComparison.Ordinal) : levelOne);
 
         Edit("""{"frame": 5, "type": "key", "key": "V"}""", 300);
