@@ -147,7 +147,7 @@ public sealed class EditorOverlay
         var size = PieceShape.CharacterSize;
         var centre = new Vector2(at.X, y + 0.04f);
         Box(centre - size / 2, centre + size / 2, Stand);
-        renderer.DrawLabel("stands " + LevelWriter.Number(y), S(centre), 11 * px, Stand);
+        renderer.DrawLabel("stands " + LevelWriter.Number(y), S(centre + new Vector2(0, size.Y / 2 + 0.2f)), 11 * px, Stand);
     }
 
     void DrawHandles(LevelPiece piece)

@@ -56,7 +56,7 @@ public sealed class EditorPanel : Component
         const float width = (540f - 16 - 5 * 4) / 6;
         for (var i = 0; i < tools.Length; i++)
         {
-            var label = TextButton(GameObject, tools[i].Name, tools[i].Label, TopLeft, new Vector2(8 + width / 2 + i * (width + 4), -6 - ToolHeight / 2), new Vector2(width, ToolHeight), tools[i].Click);
+            var label = TextButton(GameObject, tools[i].Name, tools[i].Label, Top, new Vector2(-262 + width / 2 + i * (width + 4), -6 - ToolHeight / 2), new Vector2(width, ToolHeight), tools[i].Click);
             if (tools[i].Name == "GridButton") grid = label;
         }
         var line = Node(GameObject, "StatusBar", Top, new Vector2(0, -44 - 21), new Vector2(528, 42));
@@ -77,9 +77,10 @@ public sealed class EditorPanel : Component
             cell.AddComponent<Image>(i => { i.Color = Key; i.RaycastTarget = true; });
             cell.AddComponent<PaletteButton>(b => { b.Kind = entry.Kind; b.Editor = Editor; });
             var info = Sprites.Info(entry.Icon);
-            var fit = (Cell - 12) / Math.Max(info.Width, info.Height);
-            Node(cell, "Icon", Center, Vector2.Zero, new Vector2(info.Width, info.Height) * fit)
+            var fit = (Cell - 22) / Math.Max(info.Width, info.Height);
+            Node(cell, "Icon", Center, new Vector2(0, 5), new Vector2(info.Width, info.Height) * fit)
                 .AddComponent<Image>(i => { i.Sprite = entry.Icon; i.RaycastTarget = false; });
+            Label(cell, "Name", entry.Kind, 9, Bottom, new Vector2(0, 6), new Vector2(Cell - 4, 10), Pale);
         }
     }
 
@@ -101,12 +102,24 @@ public sealed class EditorPanel : Component
         var piece = session.Selected;
         fields.SetActive(piece != null && session.Selection.Count == 1);
         if (piece == null) return;
+        PlaceFields(piece);
         if (shownKind != piece.Kind) BuildFields(piece.Kind);
         foreach (var (field, value) in rows)
         {
             value.Value = FieldText(piece, field);
             value.Color = piece.Has(field) ? Pale : Faint;
         }
+    }
+
+    /// <summary>Beside a wide stage the panel stays at the right; over a narrow one it keeps to the side away from the piece.</summary>
+    void PlaceFields(LevelPiece piece)
+    {
+        var canvas = GameObject.GetComponent<Canvas>()!;
+        var roomBeside = canvas.Rect.Width > Reference.X + 2 * PanelWidth;
+        var left = !roomBeside && piece.Number("x") > 0;
+        var rect = fields.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = left ? TopLeft : TopRight;
+        rect.AnchoredPosition = new Vector2(left ? 6 + PanelWidth / 2 : -6 - PanelWidth / 2, -96);
     }
 
     void BuildFields(string kind)

@@ -94,10 +94,12 @@ public sealed class EditorRun
     public static int Run(Options options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var run = new EditorRun(LevelOpener.Open(options.Edit!));
+        EditorRun? run = null;
         DesktopGame? game = null;
-        using (game = new DesktopGame(options) { StartScenes = run.Start, ScratchStore = true, WindowOpened = w => new EditorOverlay(game!.World).Attach(w.Renderer) })
+        using (game = new DesktopGame(options) { StartScenes = w => run!.Start(w), ScratchStore = true, WindowOpened = w => new EditorOverlay(game!.World).Attach(w.Renderer) })
         {
+            // The catalogue belongs to the world: the session is opened once the game's world is there.
+            run = new EditorRun(LevelOpener.Open(options.Edit!));
             game.Start();
             return game.RunWindow();
         }

@@ -9,7 +9,7 @@ public sealed class EditorWindowFactAttribute : FactAttribute
 {
     public EditorWindowFactAttribute()
     {
-        if (!EditorWindowTests.HasDisplay) Skip = "No display (DISPLAY is unset): run the editor's window tests under xvfb-run -a.";
+        if (!EditorWindowTests.HasDisplay) Skip = "No display (DISPLAY is unset and xvfb-run is missing): run the editor's window tests under xvfb-run -a.";
     }
 }
 
@@ -17,7 +17,7 @@ public sealed class EditorWindowTheoryAttribute : TheoryAttribute
 {
     public EditorWindowTheoryAttribute()
     {
-        if (!EditorWindowTests.HasDisplay) Skip = "No display (DISPLAY is unset): run the editor's window tests under xvfb-run -a.";
+        if (!EditorWindowTests.HasDisplay) Skip = "No display (DISPLAY is unset and xvfb-run is missing): run the editor's window tests under xvfb-run -a.";
     }
 }
 
@@ -27,7 +27,10 @@ public sealed class EditorWindowTests : IDisposable
     readonly TempDir dir = new();
     public void Dispose() => dir.Dispose();
 
-    public static bool HasDisplay => !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    /// <summary>Each editor gets a virtual display of its own when it can, so its window never takes the focus from another test's.</summary>
+    static readonly string? virtualDisplay = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
+
+    public static bool HasDisplay => !OperatingSystem.IsLinux() || virtualDisplay != null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     static readonly string levelOne = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Levels", "Level_001.json"));
 
@@ -41,7 +44,13 @@ public sealed class EditorWindowTests : IDisposable
         File.WriteAllText(dir.File("in.jsonl"), script);
         var info = GameProcess.StartInfo("PinPuzzle.dll", "edit", "--file", LevelFile, "--data-dir", dir.Path, "--input", dir.File("in.jsonl"),
             "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--window-size", "540x960");
-        info.Environment["DISPLAY"] = Environment.GetEnvironmentVariable("DISPLAY");
+        if (OperatingSystem.IsLinux() && virtualDisplay != null)
+        {
+            string[] wrapper = ["-a", "-s", "-screen 0 1280x1024x24", info.FileName];
+            for (var i = wrapper.Length - 1; i >= 0; i--) info.ArgumentList.Insert(0, wrapper[i]);
+            info.FileName = virtualDisplay;
+        }
+        else info.Environment["DISPLAY"] = Environment.GetEnvironmentVariable("DISPLAY");
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
