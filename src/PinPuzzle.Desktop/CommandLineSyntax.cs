@@ -31,7 +31,7 @@ internal sealed class CommandLineSyntax
     readonly Option<bool> promoHideUi = Flag("--promo-hide-ui", "(recording) hide the HUD on the first load of the game scene");
     readonly Option<float?> promoPinSpeed = Value<float?>("--promo-pin-speed", "X", "(recording) pins slide at X units a second on the first load of the game scene", (f, t) => Options.PositiveNumber(f, t));
     readonly Option<bool> promoFinger = Flag("--promo-finger", "(recording) drop a finger on every pin as it is pulled");
-    readonly Option<bool> promoPauseOnStart = Flag("--promo-pause-on-start", "(recording) ask for a pause on the first load of the game scene");
+    readonly Option<bool> promoPauseOnStart = Flag("--promo-pause-on-start", "(recording) hold the first load of the game scene still until a key or a click");
     readonly Option<string?> openDialog = Value<string?>("--open-dialog", "NAME", "open the named dialog (EvaluationDialog, TestIQDialog, ...) on the first level", (_, t) => t);
     readonly Option<bool> autoplay = Flag("--autoplay", "the game pulls each level's pins in their order, as a finger would, once the stage settles");
     readonly Option<int?> seed = Value<int?>("--seed", "N", "seed the run's random draws (the prize wheel) with N; by default one from the clock, written to the log", (f, t) => Options.WholeNumber(f, t));

@@ -72,4 +72,16 @@ public sealed class PlayTests : IDisposable
         using var store = JsonDocument.Parse(File.ReadAllText(data.File("prefs.json")));
         Assert.Equal(1, store.RootElement.GetProperty("GameDataManager.CurrentLevelRetryCount").GetInt32());
     }
+
+    [Fact]
+    public void The_pause_on_start_holds_level_one_until_a_key_which_only_ends_the_pause()
+    {
+        var held = Play("level1-pull.jsonl", 600, "--promo-pause-on-start");
+        Assert.DoesNotContain(held, b => b.Event == "Game.OnPinMove"); // the swipe's press only ended the pause
+
+        var script = data.File("key-then-pull.jsonl");
+        File.WriteAllLines(script, ["""{"frame": 10, "type": "key", "key": "Space"}""", .. File.ReadAllLines(Script("level1-pull.jsonl"))]);
+        var played = Run(600, "--promo-pause-on-start", "--input", script);
+        AssertInOrder(played.Select(b => (b.Event, b.Payload)), ("Game.OnPinMove", null), ("Game.OnHeroMeetHeroine", null));
+    }
 }

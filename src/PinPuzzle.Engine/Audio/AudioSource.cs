@@ -2,12 +2,14 @@ namespace PinPuzzle.Engine;
 
 /// <summary>
 /// A sound source: its own clip (music, looping or not) and any number of one-shots on top, which overlap
-/// each other and the clip. <see cref="Volume"/> (0..1) applies to the clip at once and to one-shots started later.
+/// each other and the clip. <see cref="Volume"/> (0..1) applies at once to the clip and to the one-shots still
+/// playing (a mute silences an effect already under way), and to those started later.
 /// </summary>
 public sealed class AudioSource : Component
 {
     float volume = 1f;
     int voice;
+    readonly List<int> shots = new();
 
     public string? Clip { get; set; }
     public bool Loop { get; set; }
@@ -20,6 +22,8 @@ public sealed class AudioSource : Component
         {
             volume = Math.Clamp(value, 0f, 1f);
             if (voice != 0) World.Audio.SetVolume(voice, volume);
+            ForgetFinishedShots();
+            foreach (var shot in shots) World.Audio.SetVolume(shot, volume);
         }
     }
 
@@ -44,7 +48,14 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Plays a clip once at the source's volume, over whatever is playing.</summary>
-    public void PlayOneShot(string clip) => World.Audio.Play(clip, false, volume);
+    public void PlayOneShot(string clip)
+    {
+        ForgetFinishedShots();
+        var shot = World.Audio.Play(clip, false, volume);
+        if (shot != 0) shots.Add(shot);
+    }
+
+    void ForgetFinishedShots() => shots.RemoveAll(shot => !World.Audio.IsPlaying(shot));
 
     protected internal override void OnDestroy() => Stop();
 }

@@ -6,7 +6,8 @@ namespace PinPuzzle.Game;
 
 /// <summary>
 /// A capture aid for promotional videos: the switches, set from the command line, hide the interface, change the
-/// pins' speed and drop a finger onto each pin as it is pulled. At their initial values it does nothing.
+/// pins' speed, drop a finger onto each pin as it is pulled and hold the start until a key or a click. At their
+/// initial values it does nothing.
 /// </summary>
 public sealed class PromotionHelper : MessageSystemBehaviour
 {
@@ -37,8 +38,11 @@ public sealed class PromotionHelper : MessageSystemBehaviour
             Notify(MessageSystemEvents.Game.ChangePinMoveSpeed, new EventMessage(PinMoveSpeed));
             PinMoveSpeed = -1f;
         }
-        // A pause on start is only asked for once; what it would do is left to the recording set-up.
-        NeedPauseOnStart = false;
+        if (NeedPauseOnStart)
+        {
+            NeedPauseOnStart = false;
+            StartPause.Begin(World);
+        }
     }
 
     public void SetUIStatus(bool visiable)

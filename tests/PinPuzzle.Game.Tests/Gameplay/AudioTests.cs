@@ -35,6 +35,17 @@ public sealed class AudioTests : LevelFixture
     }
 
     [Fact]
+    public void Muting_silences_an_effect_already_playing()
+    {
+        Notify(MessageSystemEvents.Sound.BombSound);
+        var bomb = device.Played.Single(p => p.Clip == "Audio/Bomb").Voice;
+
+        Notify(MessageSystemEvents.Sound.AlterVolume, 0);
+
+        Assert.Equal(0f, device.Volumes[bomb]);
+    }
+
+    [Fact]
     public void A_win_and_a_loss_each_play_their_sound_once_over_the_music_and_effects_overlap()
     {
         Notify(MessageSystemEvents.Game.ChangeGameStatus, GameStatus.Playing);
