@@ -88,23 +88,4 @@ public sealed class LevelStage
     }
 
     void Register() => Resources.AddTemplate(GameController.LevelsFolder + "/" + ResourceId, LevelFormat.Parse(GameController.LevelsFolder + "/" + Id, text));
-
-    /// <summary>Puts this stage's resource in its slot of the catalogue for one try; disposing puts the catalogue's own back.</summary>
-    public IDisposable InSlot()
-    {
-        var table = LevelDataManager.Instance.LevelsIndexToID;
-        if (ResourceId == null) return new Slot(() => { });
-        var had = table.TryGetValue(Index, out var shipped);
-        table[Index] = ResourceId;
-        return new Slot(() =>
-        {
-            if (had) table[Index] = shipped!;
-            else table.Remove(Index);
-        });
-    }
-
-    sealed class Slot(Action restore) : IDisposable
-    {
-        public void Dispose() => restore();
-    }
 }

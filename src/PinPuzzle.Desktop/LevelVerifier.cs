@@ -174,8 +174,7 @@ public static class LevelVerifier
     {
         ArgumentNullException.ThrowIfNull(stage);
         ArgumentNullException.ThrowIfNull(order);
-        using var slot = stage.InSlot();
-        return Play(stage.Index, pins => [.. order.Where(i => i < pins.Count).Select(i => pins[i])]);
+        return Play(stage.Index, pins => [.. order.Where(i => i < pins.Count).Select(i => pins[i])], stage.ResourceId);
     }
 
     static string Count(int n) => n.ToString(CultureInfo.InvariantCulture);
@@ -184,7 +183,8 @@ public static class LevelVerifier
     /// One try at a level of the running world's catalogue: a fresh world (its own scratch store) straight on the level's
     /// game scene, the plan played by a finger; its log lines go on to the running world, and it is disposed after.
     /// </summary>
-    public static TryResult Play(int level, PullPlayer.Plan plan)
+    /// <remarks>With <paramref name="resource"/>, the try's copy of the catalogue plays that level resource in the level's slot.</remarks>
+    public static TryResult Play(int level, PullPlayer.Plan plan, string? resource = null)
     {
         var caller = World.Current ?? throw new InvalidOperationException("A try copies the catalogue of the running world, and none is running here.");
         var catalogue = LevelDataManager.Instance;
@@ -194,6 +194,7 @@ public static class LevelVerifier
         using var watcher = new OutcomeWatcher(world, player);
         GameScenes.Start(world);
         LevelDataManager.Instance.Init(catalogue);
+        if (resource != null) LevelDataManager.Instance.LevelsIndexToID[level] = resource;
         GameSceneConfig.Instance.SetLevelIndex(level);
         GameSceneConfig.Instance.NeedShowPinsOrder = false;
         // The level alone: the boot's services (ads, analytics, the connectivity check) have no say in a level's answer.
