@@ -9,7 +9,7 @@ namespace PinPuzzle.Desktop;
 public static class VerifierTable
 {
     public const string Header =
-        "Level  ID           Pins  Numbered  Tried  Lose  Odds       Answer  Lost by                   Broken";
+        "Level  ID           Pins  Numbered  Tried  Lose  Odds       Answer  Broken                   Lost by";
 
     public static string Row(LevelReport r)
     {
@@ -25,7 +25,7 @@ public static class VerifierTable
         var lostBy = r.LostBy.Count == 0 ? "-" : string.Join(", ", r.LostBy.Select(kv => $"{kv.Key} {Count(kv.Value)}"));
         var broken = string.Join(", ", LevelRules.Broken(r).Select(b => b.Rule));
         return string.Create(CultureInfo.InvariantCulture,
-            $"{r.Level,-6} {r.Id,-12} {r.Pins,-5} {numbered,-9} {r.Tried,-6} {lose,-5} {Odds(r.WinChance),-10} {answer,-7} {lostBy,-25} {(broken.Length == 0 ? "-" : broken)}");
+            $"{r.Level,-6} {r.Id,-12} {r.Pins,-5} {numbered,-9} {r.Tried,-6} {lose,-5} {Odds(r.WinChance),-10} {answer,-7} {(broken.Length == 0 ? "-" : broken),-24} {lostBy}");
     }
 
     /// <summary>A catalogue level whose file does not read.</summary>

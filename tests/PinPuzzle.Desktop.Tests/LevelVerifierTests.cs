@@ -97,8 +97,9 @@ public sealed class LevelVerifierTests : IDisposable
     static List<string> Rows(string output) =>
         [.. output.Split('\n').Skip(1).Where(l => l.Length > 0 && char.IsDigit(l[0]))];
 
-    /// <summary>The rules a row says its level breaks ("-" for none), read under the header's last column.</summary>
-    static string BrokenCell(string output, string row) => row[output.Split('\n')[0].IndexOf("Broken", StringComparison.Ordinal)..].Trim();
+    /// <summary>The rules a row says its level breaks ("-" for none), read under the header's "Broken" up to the next column.</summary>
+    static string BrokenCell(string output, string row) =>
+        row[output.Split('\n')[0].IndexOf("Broken", StringComparison.Ordinal)..].Split("  ")[0].Trim();
 
     [Fact]
     public void A_try_leaves_the_players_store_untouched()
