@@ -39,6 +39,8 @@ public sealed class Options
 
     /// <summary>verify-levels --file: level files to verify instead of the catalogue, in the order given.</summary>
     public IReadOnlyList<string> LevelFiles { get; set; } = [];
+    /// <summary>verify-levels: how many levels are played at once, each on a worker of its own.</summary>
+    public int Jobs { get; set; } = Environment.ProcessorCount;
 
     /// <summary>The edit subcommand: what the level editor opens.</summary>
     public Editor.EditTarget? Edit { get; set; }

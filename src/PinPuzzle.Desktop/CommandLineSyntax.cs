@@ -40,6 +40,7 @@ internal sealed class CommandLineSyntax
     readonly Option<int?> verifyLevel = LevelOption("verify only level N");
     readonly Option<List<string>> verifyFiles = Files("--file", "PATH",
         "verify a level file (repeatable): in the slot of its ID when the catalogue lists it, otherwise after the last level");
+    readonly Option<int?> verifyJobs = Value<int?>("--jobs", "N", "play N levels at once, each try in a world of its own (default: the number of cores); the table is the same", (f, t) => Options.PositiveInt(f, t));
     readonly Command verifyLevels;
     readonly Editor.EditCommandLine edit;
     readonly RootCommand root;
@@ -49,7 +50,7 @@ internal sealed class CommandLineSyntax
         verifyLevels = new Command("verify-levels",
             "play every level headless by its answer, by waiting and by wrong orders; one row per level, exit code 1 when a level or the catalogue breaks a rule")
         {
-            verifyLevel, verifyFiles,
+            verifyLevel, verifyFiles, verifyJobs,
         };
         verifyLevels.SetAction(_ => 0);
         edit = new Editor.EditCommandLine(frames, screenshot, windowSize, dataDir, input);
@@ -112,6 +113,7 @@ internal sealed class CommandLineSyntax
     {
         var o = new Options { VerifyLevels = true, Headless = true, Level = r.GetValue(verifyLevel), LevelFiles = r.GetValue(verifyFiles) ?? [] };
         if (o.Level != null && o.LevelFiles.Count > 0) throw new UsageException("verify-levels takes --level N or --file PATH, not both.");
+        if (r.GetValue(verifyJobs) is { } jobs) o.Jobs = jobs;
         return o;
     }
 

@@ -13,7 +13,8 @@ public readonly record struct TryResult(TryOutcome Outcome, double Seconds, int 
 /// <summary>
 /// Plays levels headless, each try in a fresh world on a scratch store, through the real input path, and judges
 /// them by <see cref="LevelRules"/>: the catalogue, one level of it, or level files from outside it. The catalogue is
-/// the running world's; each try's world has its own game context (bus, level config, store), and copies it.
+/// the running world's; each level is verified on a worker in a world of its own, and each try's world has its own
+/// game context (bus, level config, store) with a copy of the catalogue.
 /// </summary>
 public static class LevelVerifier
 {
@@ -29,9 +30,11 @@ public static class LevelVerifier
     /// Verifies the catalogue, its level <paramref name="onlyLevel"/>, or the level <paramref name="files"/> (each in its
     /// own slot when the catalogue lists its ID, otherwise after the catalogue's last level). Prints one row per level,
     /// what broke each rule, and over the whole catalogue the curve and its rules. True when every rule judged is kept.
+    /// Up to <paramref name="jobs"/> levels are played at once; the rows still come in level order, the same whatever the count.
     /// </summary>
-    public static bool VerifyAll(int? onlyLevel, IReadOnlyList<string> files, TextWriter output)
+    public static bool VerifyAll(int? onlyLevel, IReadOnlyList<string> files, TextWriter output, int jobs = 1)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(jobs, 1);
         ArgumentNullException.ThrowIfNull(files);
         ArgumentNullException.ThrowIfNull(output);
         using var home = new World { LogToStandardError = false };
@@ -49,19 +52,25 @@ public static class LevelVerifier
 
         var reports = new List<LevelReport>();
         var errors = new SortedSet<string>(StringComparer.Ordinal);
-        void Heard(bool isError, string line) { if (isError) errors.Add(line); }
+        void Heard(bool isError, string line)
+        {
+            if (!isError) return;
+            lock (errors) errors.Add(line);
+        }
         home.Logged += Heard;
         var kept = true;
         output.WriteLine(VerifierTable.Header);
-        foreach (var (stage, fault) in stages)
+        using var workers = new SemaphoreSlim(jobs);
+        var verifying = stages.Select(s => s.Stage is { } stage ? OnWorker(workers, () => Verify(stage, SameAs(stage, layouts))) : null).ToList();
+        for (var i = 0; i < stages.Count; i++)
         {
-            if (stage == null)
+            if (verifying[i] is not { } job)
             {
                 kept = false;
-                output.WriteLine(VerifierTable.Unreadable(fault!));
+                output.WriteLine(VerifierTable.Unreadable(stages[i].Fault!));
                 continue;
             }
-            var report = Verify(stage, SameAs(stage, layouts));
+            var report = job.GetAwaiter().GetResult();
             reports.Add(report);
             output.WriteLine(VerifierTable.Row(report));
         }
@@ -75,6 +84,31 @@ public static class LevelVerifier
             kept &= VerifierTable.Closing(reports, output);
         foreach (var e in errors) output.WriteLine("Logged: " + e);
         return kept;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="verify"/> once a worker is free, in a world of its own holding a copy of the running world's
+    /// catalogue (a stage takes its slot there for its tries) and passing its log lines on to the running world.
+    /// </summary>
+    static Task<LevelReport> OnWorker(SemaphoreSlim workers, Func<LevelReport> verify)
+    {
+        var home = World.Current!;
+        var catalogue = LevelDataManager.Instance;
+        return Task.Run(async () =>
+        {
+            await workers.WaitAsync().ConfigureAwait(false);
+            try
+            {
+                using var job = new World { LogToStandardError = false };
+                job.Logged += home.Hear;
+                LevelDataManager.Instance.Init(catalogue);
+                return verify();
+            }
+            finally
+            {
+                workers.Release();
+            }
+        });
     }
 
     /// <summary>Every catalogue level's stage, or why its file does not read.</summary>

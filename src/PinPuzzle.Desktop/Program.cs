@@ -8,7 +8,7 @@ try
     if (options.VerifyLevels)
     {
         PackagedDataCheck.Run();
-        return LevelVerifier.VerifyAll(options.Level, options.LevelFiles, Console.Out) ? 0 : 1;
+        return LevelVerifier.VerifyAll(options.Level, options.LevelFiles, Console.Out, options.Jobs) ? 0 : 1;
     }
     using var game = new DesktopGame(options);
     game.Start();

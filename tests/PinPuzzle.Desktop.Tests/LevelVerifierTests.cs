@@ -45,6 +45,23 @@ public sealed class LevelVerifierTests : IDisposable
     }
 
     [Fact]
+    public void The_table_is_the_same_whether_the_levels_are_played_one_at_a_time_or_several_at_once()
+    {
+        var files = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "FixtureLevels"), "Rule_*.json").Order(StringComparer.Ordinal).ToList();
+        string Table(int jobs)
+        {
+            using var output = new StringWriter();
+            LevelVerifier.VerifyAll(null, files, output, jobs);
+            return output.ToString();
+        }
+
+        var alone = Table(1);
+
+        Assert.Equal(files.Count, Rows(alone).Count);
+        Assert.Equal(alone, Table(4));
+    }
+
+    [Fact]
     public void One_level_alone_is_verified_with_the_level_flag()
     {
         var run = GameProcess.Run("verify-levels", "--level", "2");
