@@ -89,7 +89,7 @@ public sealed class CommandLineTests : IDisposable
 
     [Theory]
     [InlineData("Unknown option '--fram'. Did you mean --frames? Try --help.", "--fram", "5")]
-    [InlineData("verify-levels takes only --level N, --file PATH, not '--levl'. Did you mean --level?", "verify-levels", "--levl", "3")]
+    [InlineData("verify-levels takes only --level N, --file PATH, --jobs N, not '--levl'. Did you mean --level?", "verify-levels", "--levl", "3")]
     [InlineData("--frames needs a value.", "--frames", "--headless")]
     [InlineData("--level takes a whole number above 0, not 'ten'.", "--level", "4", "--level", "ten")]
     public void A_wrong_flag_is_named_with_the_nearest_known_one_or_what_its_value_lacks(string message, params string[] args)
