@@ -42,7 +42,8 @@ public sealed class LevelSelectDialog : MessageSystemBehaviour
         if (input.KeysPressed.Count == 0 || DialogManager.Instance?.TopDialog() != GameObject) return;
         foreach (var (key, step) in moves)
             if (input.KeyPressed(key)) Select(Math.Clamp(Selected + step, 1, Cells.Count));
-        if (input.KeyPressed(GameKeys.LeadOn)) Play(Selected);
+        // Alt+Enter belongs to the window (fullscreen).
+        if (input.KeyPressed(GameKeys.LeadOn) && !input.Modifiers.HasFlag(Modifiers.Alt)) Play(Selected);
     }
 
     /// <summary>Marks <paramref name="level"/> and shows its page.</summary>
