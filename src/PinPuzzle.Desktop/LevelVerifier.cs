@@ -235,7 +235,8 @@ public static class LevelVerifier
         world.LoadSceneNow(GameScenes.Game);
         world.Input.AddDevice(player);
         var quiet = 0;
-        while (watcher.Outcome == null && world.Time.Now < MaxTrySeconds)
+        // Each pull gives the stage the full time again, so a long chain of pulls is judged on what it does, not on the clock.
+        while (watcher.Outcome == null && world.Time.Now < player.LastPullAt + MaxTrySeconds)
         {
             world.Frame(FrameTime);
             quiet = player.Finished && player.Pulled > 0 ? quiet + 1 : 0;

@@ -30,12 +30,16 @@ public sealed class PullPlayer : IInputDevice
     /// <summary>The longest wait for a settled stage before pulling anyway (game time).</summary>
     public const float MaxSettleSeconds = 3f;
 
+    /// <summary>The bottom edge of the view (world units).</summary>
+    const float BelowView = -8f;
+
     /// <summary>How far a pulled pin slides.</summary>
     const float SlideDistance = 10f;
 
     readonly World world;
     readonly Plan choosePlan;
     readonly List<Rigidbody2D> bodies = new();
+    readonly List<Monster> monsters = new();
     readonly List<Pin> levelPins = new();
     readonly List<(Pin Pin, Vector3 From)> pulled = new();
     GameController? attempt;
@@ -55,6 +59,9 @@ public sealed class PullPlayer : IInputDevice
 
     /// <summary>The level's pins of the current attempt, in file order (empty until its level is built).</summary>
     public IReadOnlyList<Pin> LevelPins => levelPins;
+
+    /// <summary>When the latest pull began (game time), 0 before the first.</summary>
+    public double LastPullAt { get; private set; }
 
     /// <summary>How many pins of the current attempt's plan have been pulled.</summary>
     public int Pulled => pulled.Count;
@@ -106,7 +113,7 @@ public sealed class PullPlayer : IInputDevice
     /// <summary>Every dynamic body at rest for a few frames and no pin still sliding, or the longest wait is over.</summary>
     bool Settled()
     {
-        restFrames = AllAtRest() && !AnyPinSliding() ? restFrames + 1 : 0;
+        restFrames = AllAtRest() && !AnyPinSliding() && !AnyMonsterAlert() ? restFrames + 1 : 0;
         return restFrames >= RestFrames || world.Time.Now - waitingSince >= MaxSettleSeconds;
     }
 
@@ -115,10 +122,30 @@ public sealed class PullPlayer : IInputDevice
         world.FindComponents(bodies);
         foreach (var b in bodies)
         {
-            if (!b.IsAlive || !b.Simulated || b.BodyType != BodyType.Dynamic || !b.IsAwake) continue;
+            if (!b.IsAlive || !b.Simulated || b.BodyType != BodyType.Dynamic || !b.IsAwake || IsGone(b)) continue;
             if (b.Velocity.Length() > RestSpeed || MathF.Abs(b.AngularVelocity) > RestSpin) return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// A body that falls through everything (hurt, blown away) or has dropped below the view can touch nothing on the
+    /// stage any more: a player would not wait for it to land before the next pull.
+    /// </summary>
+    static bool IsGone(Rigidbody2D body)
+    {
+        if (body.Transform.Position.Y < BelowView) return true;
+        var collider = body.GetComponent<Collider>();
+        return collider != null && collider.IsTrigger;
+    }
+
+    /// <summary>A monster showing its "!" is about to roll: a player waits to see where it goes.</summary>
+    bool AnyMonsterAlert()
+    {
+        world.FindComponents(monsters);
+        foreach (var m in monsters)
+            if (m.IsAlive && !m.Dead && m.Hunting && m.AngularVelocity == 0 && m.TouchedWoundable == null) return true;
+        return false;
     }
 
     bool AnyPinSliding()
@@ -132,6 +159,7 @@ public sealed class PullPlayer : IInputDevice
     void BeginPull(Pin pin, InputFrame state)
     {
         pulled.Add((pin, pin.Transform.Position));
+        LastPullAt = world.Time.Now;
         var tail = pin.Body.Transform.Position;
         var head = pin.Overhead.Transform.Position;
         touchAt = new Vector2((tail.X + head.X) / 2, (tail.Y + head.Y) / 2);
