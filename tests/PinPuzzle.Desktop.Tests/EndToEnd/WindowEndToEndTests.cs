@@ -68,7 +68,8 @@ public sealed class WindowEndToEndTests : IDisposable
     public void A_mouse_drag_along_level_ones_pin_pulls_it_and_wins()
     {
         using var game = new WindowGame(x, data, "--level", "1");
-        game.WaitFor(MessageSystemEvents.Analytics.LevelStart);
+        // The heroine's emote comes four seconds in: the window is past its first, slower frames by then.
+        game.WaitFor(MessageSystemEvents.Effect.ShowEmote, 2);
 
         game.Drag(layout.Value.PinFrom, layout.Value.PinTo);
 

@@ -68,7 +68,7 @@ public sealed class WindowGame : IDisposable
     /// <summary>Presses at <paramref name="from"/>, moves in steps a few frames apart to <paramref name="to"/>, releases.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 6)
     {
-        var chain = new List<string> { "mousemove", "--window", Window, Px(from.X), Px(from.Y), "mousedown", "1" };
+        var chain = new List<string> { "mousemove", "--window", Window, Px(from.X), Px(from.Y), "sleep", "0.1", "mousedown", "1" };
         for (var i = 1; i <= steps; i++)
         {
             var at = Vector2.Lerp(from, to, (float)i / steps);
