@@ -52,6 +52,17 @@ public class AnimatorTests
         .Event(0, "AniBegin").Event(0.5f, "AniMiddle").Event(1f, "AniEnd");
 
     [Fact]
+    public void A_clip_shows_its_first_key_the_moment_it_starts()
+    {
+        var pop = new AnimationClip("Pop", 0.5f).Scale("", (0f, Vector3.Zero), (0.5f, Vector3.One));
+        var (_, go, animator, _) = Stage(pop);
+
+        animator.SetTrigger("Pop"); // no frame in between: a picture drawn now shows the clip's start
+
+        Assert.Equal(Vector3.Zero, go.Transform.LocalScale);
+    }
+
+    [Fact]
     public void Events_fire_once_each_when_the_playhead_reaches_them()
     {
         var (world, _, animator, events) = Stage(Explode());

@@ -45,6 +45,33 @@ public class LifecycleTests
         Assert.Equal(["s:create", "s:start", "s:update", "a:update"], log); // updates keep creation order
     }
 
+    /// <summary>Makes one object with a recorder in its first update, as a button opening a dialog would.</summary>
+    sealed class Maker : Component
+    {
+        public List<string> Log = new();
+        bool made;
+
+        protected internal override void OnUpdate()
+        {
+            if (made) return;
+            made = true;
+            World.Create("Made").AddComponent<Recorder>(r => { r.Log = Log; r.Label = "made"; });
+        }
+    }
+
+    [Fact]
+    public void What_a_frame_makes_starts_before_that_frame_is_drawn_and_updates_from_the_next()
+    {
+        var world = new World();
+        var maker = world.Create("Maker").AddComponent<Maker>();
+
+        world.Run(1);
+        Assert.Equal(["made:create", "made:start"], maker.Log);
+
+        world.Run(1);
+        Assert.Equal(["made:create", "made:start", "made:update"], maker.Log);
+    }
+
     [Fact]
     public void A_destroy_is_carried_out_at_the_end_of_the_frame_and_the_object_stays_readable_until_then()
     {

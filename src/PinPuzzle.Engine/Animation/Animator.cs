@@ -62,7 +62,10 @@ public sealed class Animator : Component
         else ReportOnce($"Animator on '{GameObject.Name}' has no trigger '{trigger}'.");
     }
 
-    /// <summary>Starts the named clip from its beginning; its events at time 0 fire on the next advance.</summary>
+    /// <summary>
+    /// Starts the named clip from its beginning: its first pose applies at once, so the frame it starts in never
+    /// shows the objects as they were; its events at time 0 fire on the next advance.
+    /// </summary>
     public void Play(string clipName)
     {
         EnsureBound();
@@ -76,8 +79,13 @@ public sealed class Animator : Component
         current = entry;
         time = 0;
         fresh = true;
-        if (previous == null || previous == entry) return;
-        // What the old clip moved and the new one does not goes back to rest.
+        if (previous != null && previous != entry) RestoreWhatOnlyTheOldClipMoved(previous, entry);
+        Pose(entry, 0);
+    }
+
+    /// <summary>What the old clip moved and the new one does not goes back to rest.</summary>
+    void RestoreWhatOnlyTheOldClipMoved(Entry previous, Entry entry)
+    {
         foreach (var (_, b) in entry.Tracks) b.Mark = playCount;
         foreach (var (_, b) in previous.Tracks)
             if (b.Mark != playCount) b.Restore();

@@ -295,6 +295,8 @@ public sealed class World : IDisposable
         Tasks.Resume();
         Tweens.Advance(t.DeltaTime);
         EndOfFrame();
+        // What this frame made (a dialog, a new scene) starts before the frame is drawn, so nothing half-built shows.
+        RunStarts();
         Guarded(FrameEnded);
     }
 

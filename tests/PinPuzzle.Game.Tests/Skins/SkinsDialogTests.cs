@@ -151,6 +151,16 @@ public sealed class SkinsDialogTests : SkinsFixture
     }
 
     [Fact]
+    public void The_dialog_a_key_opens_is_filled_in_before_that_frame_is_drawn()
+    {
+        Level(1);
+
+        Press(Key.K);
+
+        Assert.NotEmpty(Dialog(GameUIController.DialogsName.SkinsDialog)!.GetComponent<SkinsDialog>()!.HeroSkinItems);
+    }
+
+    [Fact]
     public void Closing_tells_the_hud_and_the_characters()
     {
         var dialog = OpenSkins();

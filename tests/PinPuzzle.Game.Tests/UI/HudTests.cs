@@ -149,6 +149,19 @@ public class HudTests
         Assert.Equal(GameUIController.DialogsName.FinishDialog, DialogManager.Instance.TopDialog()!.Name);
     }
 
+    [Fact]
+    public void A_scene_loaded_at_the_end_of_a_frame_has_its_hud_filled_in_before_that_frame_is_drawn()
+    {
+        using var f = new UiFixture();
+        f.Level(2);
+        GameSceneConfig.Instance.SetLevelIndex(3);
+
+        f.World.LoadScene(GameScenes.Game);
+        f.Run(1);
+
+        Assert.Equal("LEVEL 3", f.World.Find("GameUI")!.GetComponent<GameUIController>()!.LevelTitleRef.Value);
+    }
+
     public static TheoryData<Key, string> Keys => new()
     {
         { Key.R, MessageSystemEvents.Game.Retry },
