@@ -124,7 +124,15 @@ public sealed class DesktopGame : IDisposable
         const float frameTime = 1f / 60f;
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
             World.Frame(frameTime);
-        return 0;
+        return TraceWhole() ? 0 : 1;
+    }
+
+    /// <summary>The trace asked for is an output of the run: one that stopped short fails the run, as a missing screenshot does.</summary>
+    bool TraceWhole()
+    {
+        if (trace?.Problem is not { } problem) return true;
+        Console.Error.WriteLine($"PinPuzzle: the trace could not be written to '{options.TracePath}' ({problem}).");
+        return false;
     }
 
     /// <summary>Runs in a desktop window until it closes, Esc quits or the frame limit; throws <see cref="NoDisplayException"/> without a display.</summary>
@@ -135,7 +143,8 @@ public sealed class DesktopGame : IDisposable
         window.Run(World, options.Frames, options.ScreenshotPath);
         // A run sized by --window-size is sized for a purpose (a screenshot); it leaves the player's window as it was.
         if (!options.WindowSizeGiven) WindowMemory.Save(options.DataDir, window.Placement);
-        return options.ScreenshotPath is { } shot && !WrittenSince(shot, started) ? ScreenshotFailed(shot) : 0;
+        if (options.ScreenshotPath is { } shot && !WrittenSince(shot, started)) return ScreenshotFailed(shot);
+        return TraceWhole() ? 0 : 1;
     }
 
     /// <summary>The game's window with the world and the ads' overlay attached; an uncapped one draws as fast as it can (measurements).</summary>

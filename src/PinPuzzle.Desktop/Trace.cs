@@ -72,16 +72,29 @@ public sealed class TraceWriter : IDisposable
     public void Line(string channel, Action<Utf8JsonWriter> fields)
     {
         ArgumentNullException.ThrowIfNull(fields);
-        json.WriteStartObject();
-        json.WriteNumber("frame", world.Time.FrameCount);
-        json.WriteString("channel", channel);
-        fields(json);
-        json.WriteEndObject();
-        json.Flush();
-        json.Reset();
-        stream.WriteByte((byte)'\n');
-        stream.Flush();
+        if (Problem != null) return;
+        try
+        {
+            json.WriteStartObject();
+            json.WriteNumber("frame", world.Time.FrameCount);
+            json.WriteString("channel", channel);
+            fields(json);
+            json.WriteEndObject();
+            json.Flush();
+            json.Reset();
+            stream.WriteByte((byte)'\n');
+            stream.Flush();
+        }
+        catch (IOException ex)
+        {
+            // A full disk stops the trace, never the game; the run's exit code says the trace is not whole.
+            Problem = ex.Message;
+            Log.e($"The trace could not be written ({ex.Message}); it stops here.");
+        }
     }
+
+    /// <summary>Why the trace stopped before the run's end, or null while it is whole.</summary>
+    public string? Problem { get; private set; }
 
     /// <summary>Null for nothing or empty text; numbers, bools and strings as themselves; positions as [x, y, z]; objects by name.</summary>
     public static void WriteValue(Utf8JsonWriter w, object? value)
@@ -127,7 +140,14 @@ public sealed class TraceWriter : IDisposable
         }
         if (host != null) host.Delivering -= HostIn;
         if (desktopHost != null) desktopHost.MessageFromGame -= HostOut;
-        json.Dispose();
-        stream.Dispose();
+        try
+        {
+            json.Dispose();
+            stream.Dispose();
+        }
+        catch (IOException ex)
+        {
+            Problem ??= ex.Message;
+        }
     }
 }

@@ -39,8 +39,9 @@ public sealed class FaultTests : IDisposable
                 File.Copy(store, Path.Combine(full, "prefs.json"));
                 FillUp(full);
                 return full;
-            case "read-only data folder":
+            case "read-only data folder" or "a store that does not parse in a read-only folder":
                 RequireMount();
+                if (fault.StartsWith("a store", StringComparison.Ordinal)) File.WriteAllText(store, "{ not json");
                 var view = scratch.File("view");
                 cleanup.Add(Mount.ReadOnly(data, view));
                 return view;
@@ -76,6 +77,7 @@ public sealed class FaultTests : IDisposable
     [SkippableTheory]
     [InlineData("full disk", true)]
     [InlineData("read-only data folder", true)]
+    [InlineData("a store that does not parse in a read-only folder", true)]
     [InlineData("prefs.json.tmp a folder", true)]
     [InlineData("prefs.json a folder", true)]
     [InlineData("prefs.json a FIFO", true)]
@@ -138,5 +140,25 @@ public sealed class FaultTests : IDisposable
         Assert.DoesNotContain("no receiver", log, StringComparison.Ordinal);
         Assert.DoesNotContain('\u001b', log + run.StdErr);
         Assert.Contains("Bogus.\\u001B[31mRED", log, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void A_trace_on_a_full_disk_stops_without_stopping_the_game_and_the_run_exits_with_code_one()
+    {
+        RequireMount();
+        var full = scratch.File("full");
+        cleanup.Add(Mount.Tmpfs(full, 16));
+        FillUp(full);
+        var data = scratch.File("data");
+        var script = scratch.File("script.jsonl");
+        File.WriteAllLines(script, WinAndGoOn);
+
+        var run = GameProcess.Run("--headless", "--frames", "600", "--data-dir", data, "--input", script, "--trace", Path.Combine(full, "trace.jsonl"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("PinPuzzle: the trace could not be written", run.StdErr, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled", run.StdErr, StringComparison.Ordinal);
+        using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+        Assert.Equal(2, saved.RootElement.GetProperty("GameDataManager.NextLevel").GetInt32());
     }
 }
