@@ -3,6 +3,7 @@ using System.Globalization;
 using PinPuzzle.Desktop;
 using PinPuzzle.Engine;
 using PinPuzzle.Engine.Raylib;
+using PinPuzzle.Examples;
 
 namespace PinPuzzle.Bench;
 

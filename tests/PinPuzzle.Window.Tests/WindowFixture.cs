@@ -1,5 +1,6 @@
 using PinPuzzle.Engine;
 using PinPuzzle.Engine.Raylib;
+using PinPuzzle.Examples;
 
 // One window serves every test: raylib keeps one window per process.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -2,6 +2,7 @@ using System.Numerics;
 using PinPuzzle.Desktop;
 using PinPuzzle.Engine;
 using PinPuzzle.Engine.Raylib;
+using PinPuzzle.Examples;
 using PinPuzzle.Game;
 using static Raylib_cs.Raylib;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using PinPuzzle.Engine;
 
-namespace PinPuzzle.Engine.Raylib;
+namespace PinPuzzle.Examples;
 
 /// <summary>
 /// A stand-in level for checking and measuring the window: walls, pins and balls from the game's sprite sheets
