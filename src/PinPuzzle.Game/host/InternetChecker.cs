@@ -56,15 +56,15 @@ public sealed class InternetChecker : Component
         var elapsed = 0f;
         var request = pendingRequest = HttpRequest.Get(url);
         // Headless frames take no real time: wait here, in real time, for what the window would poll for over 5 s.
-        if (World.WaitForRequests && !request.Wait(TimeSpan.FromSeconds(timeout))) request.Cancel();
-        while (!request.IsDone && elapsed < timeout)
+        var timedOut = World.WaitForRequests && !request.Wait(TimeSpan.FromSeconds(timeout));
+        while (!timedOut && !request.IsDone && elapsed < timeout)
         {
             yield return null;
             elapsed += Time.DeltaTime;
         }
-        if (request.Succeeded) InternetAvailable();
+        if (request.Succeeded && !timedOut) InternetAvailable();
         else InternetIsNotAvailable();
-        if (!request.IsDone) Log.i($"The ping of {Log.Address(url)} took more than {timeout} s.");
+        if (timedOut || !request.IsDone) Log.i($"The ping of {Log.Address(url)} took more than {timeout} s.");
         AbandonRequest();
         CurrentWaitPingFinishCoroutine = null;
         onPingFinish?.Invoke();
