@@ -9,7 +9,23 @@ internal sealed class Mount : IDisposable
 
     Mount(string point) => this.point = point;
 
-    public static bool Possible { get; } = OperatingSystem.IsLinux() && Environment.UserName == "root" && Try("mount", "--version");
+    /// <summary>Whether this machine lets the tests mount: root on Linux, in a container that allows it (one tiny mount is tried).</summary>
+    public static bool Possible { get; } = OperatingSystem.IsLinux() && Environment.UserName == "root" && TryOnce();
+
+    static bool TryOnce()
+    {
+        var point = Directory.CreateTempSubdirectory("pinpuzzle-mount-").FullName;
+        try
+        {
+            if (!Try("mount", "-t", "tmpfs", "-o", "size=4k", "tmpfs", point)) return false;
+            Try("umount", point);
+            return true;
+        }
+        finally
+        {
+            Directory.Delete(point);
+        }
+    }
 
     public const string NotPossible = "mounting a small or read-only file system needs root on Linux";
 
