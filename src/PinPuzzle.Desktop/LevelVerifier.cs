@@ -5,11 +5,6 @@ using PinPuzzle.Game;
 
 namespace PinPuzzle.Desktop;
 
-public enum TryOutcome { Won, Lost, Stalled }
-
-/// <summary>How one try at a level ended: when (game seconds since the level appeared), after how many pulls, and what lost it.</summary>
-public readonly record struct TryResult(TryOutcome Outcome, double Seconds, int Pulls, string? LostBy = null);
-
 /// <summary>
 /// Plays levels headless, each try in a fresh world on a scratch store, through the real input path, and judges
 /// them by <see cref="LevelRules"/>: the catalogue, one level of it, or level files from outside it. The catalogue is

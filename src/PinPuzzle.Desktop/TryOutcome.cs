@@ -1,0 +1,3 @@
+namespace PinPuzzle.Desktop;
+
+public enum TryOutcome { Won, Lost, Stalled }
