@@ -34,7 +34,7 @@ public sealed class EditorRun
         world.FrameEnded += verification.Poll;
         session.Status = session.LoaderFault() is { } fault
             ? "This level does not load: " + fault
-            : $"Editing {session.Place.LoaderName}{(session.Level.Name is { } name ? $" \"{name}\"" : "")}. Ctrl+S saves to {session.Place.SavePath}";
+            : $"Editing {session.Place.LoaderName}{(session.Level.Name is { } name ? $" \"{name}\"" : "")}. Ctrl+S saves to {session.Place.ShownPath}";
         world.LoadSceneNow(SceneName);
     }
 

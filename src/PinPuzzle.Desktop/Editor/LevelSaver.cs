@@ -27,7 +27,7 @@ public static class LevelSaver
             return $"Not saved: cannot write '{session.Place.SavePath}': {ex.Message}";
         }
         session.SavedText = text;
-        return "Saved " + session.Place.SavePath;
+        return "Saved " + session.Place.ShownPath;
     }
 
     public static void WriteAtomically(string path, string text)

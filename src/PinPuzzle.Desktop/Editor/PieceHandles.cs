@@ -142,7 +142,7 @@ public static class PieceHandles
     }
 
     /// <summary>On the grid: the nearest multiple of the step; off it, the file's own hundredth.</summary>
-    public static double Snap(double value, double step) => step > 0 ? Round(Math.Round(value / step) * step) : Round(value);
+    public static double Snap(double value, double step) => step > 0 ? Round(Math.Round(value / step, MidpointRounding.AwayFromZero) * step) : Round(value);
 
     public static double Round(double value) => Math.Round(value, 2, MidpointRounding.AwayFromZero) + 0.0;
 }
