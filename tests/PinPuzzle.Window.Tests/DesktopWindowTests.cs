@@ -22,4 +22,18 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Empty(stdout);
         Assert.Contains("No Internet", File.ReadAllText(Path.Combine(data, "pinpuzzle.log")), StringComparison.Ordinal);
     }
+
+    [WindowFact]
+    public void A_screenshot_the_disk_does_not_take_ends_the_run_with_exit_code_one()
+    {
+        if (!File.Exists("/dev/full")) return; // a disk that is always full is a Linux device
+        var shot = Path.Combine(data, "shot.png");
+        File.CreateSymbolicLink(shot, "/dev/full");
+        using var game = WindowedGame.Start("--frames", "5", "--data-dir", data, "--screenshot", shot);
+
+        var (exit, _, stderr) = game.Wait();
+
+        Assert.Equal(1, exit);
+        Assert.Contains("PinPuzzle: the screenshot could not be written", stderr, StringComparison.Ordinal);
+    }
 }
