@@ -101,6 +101,19 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Information_lines_reach_the_console_only_with_verbose_and_the_log_file_always(bool verbose)
+    {
+        string[] args = ["--headless", "--frames", "60", "--data-dir", data.Path];
+        var run = GameProcess.Run(verbose ? [.. args, "--verbose"] : args);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(verbose, run.StdErr.Contains("InitLevel", StringComparison.Ordinal));
+        Assert.Contains("InitLevel", File.ReadAllText(data.File("pinpuzzle.log")), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("--window-size", "--help")]
     [InlineData("--level", "verify-levels", "--help")]
     [InlineData(".", "--version")]
