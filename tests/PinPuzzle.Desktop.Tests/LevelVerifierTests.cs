@@ -22,7 +22,7 @@ public sealed class LevelVerifierTests : IDisposable
     /// Levels still being re-cut to keep every rule: until its re-cut lands a level here may break any rule but the
     /// answer. A re-cut takes its level off this list in the same commit; every other level, and every new one, keeps them all.
     /// </summary>
-    static readonly int[] beingRecut = [25, 30, 32, 36, 38];
+    static readonly int[] beingRecut = [];
 
     [Fact]
     public void Every_shipped_level_keeps_every_rule_but_those_still_being_recut()
