@@ -31,9 +31,8 @@ public sealed class LogTests
         var file = Path.Combine(dir, "file");
         File.WriteAllText(file, "x");
         var heard = new List<string>();
-        void Heard(bool isError, string text) => heard.Add(text);
-        Log.ToStandardError = false;
-        Log.Written += Heard;
+        using var world = new World { LogToStandardError = false };
+        world.Logged += (_, text) => heard.Add(text);
         try
         {
             Log.OpenFile(Path.Combine(file, "pinpuzzle.log"));
@@ -41,9 +40,7 @@ public sealed class LogTests
         }
         finally
         {
-            Log.Written -= Heard;
             Log.CloseFile();
-            Log.ToStandardError = true;
             Directory.Delete(dir, true);
         }
         Assert.Contains("still heard", heard);
