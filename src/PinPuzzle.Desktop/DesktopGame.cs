@@ -139,6 +139,7 @@ public sealed class DesktopGame : IDisposable
     public int RunWindow()
     {
         using var window = OpenWindow();
+        window.PausesWhenAway = true;
         var started = DateTime.UtcNow.AddSeconds(-2);
         window.Run(World, options.Frames, options.ScreenshotPath);
         // A run sized by --window-size is sized for a purpose (a screenshot); it leaves the player's window as it was.

@@ -33,6 +33,12 @@ public sealed class GameWindow : IDisposable
         Renderer.Overlay += r => { if (shown != null) pause.Draw(r, shown.Screen); };
     }
 
+    /// <summary>
+    /// Whether the world pauses while the window is away (minimised, or its focus lost). The game's window does; a
+    /// window that tests or measures stays running whatever else takes the focus.
+    /// </summary>
+    public bool PausesWhenAway { get; set; }
+
     /// <summary>Told "fullscreen", "windowed", "paused" or "resumed" as the window changes.</summary>
     public event Action<string>? StateChanged;
 
@@ -128,7 +134,7 @@ public sealed class GameWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         UpdateScreenSize(world);
-        if (pause.Update(world, audio)) StateChanged?.Invoke(pause.Paused ? "paused" : "resumed");
+        if (PausesWhenAway && pause.Update(world, audio)) StateChanged?.Invoke(pause.Paused ? "paused" : "resumed");
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Frame(Math.Min(GetFrameTime(), 0.1f));
         var updated = System.Diagnostics.Stopwatch.GetTimestamp();
