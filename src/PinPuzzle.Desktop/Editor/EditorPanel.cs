@@ -59,9 +59,9 @@ public sealed class EditorPanel : Component
             var label = TextButton(GameObject, tools[i].Name, tools[i].Label, Top, new Vector2(-262 + width / 2 + i * (width + 4), -6 - ToolHeight / 2), new Vector2(width, ToolHeight), tools[i].Click);
             if (tools[i].Name == "GridButton") grid = label;
         }
-        var line = Node(GameObject, "StatusBar", Top, new Vector2(0, -44 - 21), new Vector2(528, 42));
+        var line = Node(GameObject, "StatusBar", Top, new Vector2(0, -44 - 22), new Vector2(528, 44));
         line.AddComponent<Image>(i => { i.Color = Bar; i.RaycastTarget = false; });
-        status = Label(line, "Status", "", 14, Center, Vector2.Zero, new Vector2(516, 40), Pale);
+        status = Label(line, "Status", "", 13, Center, Vector2.Zero, new Vector2(516, 42), Pale);
         status.Alignment = TextAlignment.Left;
     }
 

@@ -9,7 +9,7 @@ namespace PinPuzzle.Desktop.Editor;
 /// play-tests in the real game scene from the edited state, on a scratch store. Esc in a play-test comes back
 /// to the editor's scene, built again from the session exactly as it was left.
 /// </summary>
-public sealed class EditorRun
+public sealed class EditorRun : IDisposable
 {
     public const string SceneName = "Editor";
 
@@ -99,11 +99,15 @@ public sealed class EditorRun
         using (game = new DesktopGame(options) { StartScenes = w => run!.Start(w), ScratchStore = true, WindowOpened = w => new EditorOverlay(game!.World).Attach(w.Renderer) })
         {
             // The catalogue belongs to the world: the session is opened once the game's world is there.
-            run = new EditorRun(LevelOpener.Open(options.Edit!));
-            game.Start();
-            return game.RunWindow();
+            using (run = new EditorRun(LevelOpener.Open(options.Edit!)))
+            {
+                game.Start();
+                return game.RunWindow();
+            }
         }
     }
+
+    public void Dispose() => verification.Dispose();
 
     void AddWayBack() => world.Create("PlayTestReturn").AddComponent<PlayTestReturn>(r => r.Back = () => world.LoadScene(SceneName));
 }

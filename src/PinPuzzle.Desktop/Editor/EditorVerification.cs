@@ -9,7 +9,7 @@ namespace PinPuzzle.Desktop.Editor;
 /// drawing and the verifier's process-wide game state never meets the editor's; its row and its broken rules
 /// become the editor's message when it is done.
 /// </summary>
-public sealed class EditorVerification
+public sealed class EditorVerification : IDisposable
 {
     readonly EditorSession session;
     Process? running;
@@ -55,19 +55,47 @@ public sealed class EditorVerification
         done.Dispose();
         running = null;
         if (levelFile != null) Directory.Delete(Path.GetDirectoryName(levelFile)!, recursive: true);
+        levelFile = null;
     }
 
-    /// <summary>The level's row without the table's padding, then every rule it breaks (or that it passes).</summary>
+    /// <summary>The level's row, each figure with its column's name, then every rule it breaks (or that it passes).</summary>
     static string Answer(int exitCode, string[] lines)
     {
         var row = lines.FirstOrDefault(l => l.Length > 0 && char.IsAsciiDigit(l[0]));
+        var header = lines.FirstOrDefault(l => l.StartsWith("Level  ", StringComparison.Ordinal));
         // "Level 46 (Edited) idle: waiting wins after 0.2 s": the rule and what broke it.
         var problems = lines.Where(l => l.StartsWith("Level ", StringComparison.Ordinal) && l.Contains(") ", StringComparison.Ordinal))
             .Select(l => l[(l.IndexOf(") ", StringComparison.Ordinal) + 2)..]);
         if (row == null) return $"Verifier gave no row (exit code {exitCode.ToString(CultureInfo.InvariantCulture)}).";
-        var cells = string.Join(' ', row.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        var cells = header != null ? Labelled(header, row) : string.Join(' ', row.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         var verdict = exitCode == 0 ? "passes every rule" : "FAILS: " + string.Join("; ", problems);
         return $"Verify: {cells}\n{verdict}";
+    }
+
+    /// <summary>"Pins 3, Numbered 3, Lose 80%, ...": the table's columns begin where its header's words do after two spaces.</summary>
+    static string Labelled(string header, string row)
+    {
+        var starts = Enumerable.Range(0, header.Length)
+            .Where(i => header[i] != ' ' && (i == 0 || (i >= 2 && header[i - 1] == ' ' && header[i - 2] == ' '))).ToList();
+        var cells = new List<string>();
+        for (var c = 0; c < starts.Count && starts[c] < row.Length; c++)
+        {
+            var end = c + 1 < starts.Count ? starts[c + 1] : int.MaxValue;
+            var name = header[starts[c]..Math.Min(end, header.Length)].Trim();
+            var value = row[starts[c]..Math.Min(end, row.Length)].Trim();
+            // The level and its ID are the one being edited; the figures are what the row tells.
+            if (value is not ("" or "-") && name is not ("Level" or "ID")) cells.Add(name + " " + value);
+        }
+        return string.Join(", ", cells);
+    }
+
+    /// <summary>A verifier still at work when the editor closes is stopped, and its copy of the level goes.</summary>
+    public void Dispose()
+    {
+        if (running is { HasExited: false } left) left.Kill(entireProcessTree: true);
+        running?.Dispose();
+        running = null;
+        if (levelFile != null && Directory.Exists(Path.GetDirectoryName(levelFile))) Directory.Delete(Path.GetDirectoryName(levelFile)!, recursive: true);
     }
 
     /// <summary>This program again: its own executable, or the host running its assembly.</summary>
