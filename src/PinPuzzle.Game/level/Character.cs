@@ -53,7 +53,7 @@ public abstract class Character : MessageSystemBehaviour, Woundable
     {
         if (Hurted || Transform.Position.Y >= PositionYMin) return;
         Notify(FallEvent);
-        ShowFailCircle();
+        ShowFailCircle(WhereItLeftTheView());
         GameObject.Destroy();
     }
 
@@ -71,7 +71,7 @@ public abstract class Character : MessageSystemBehaviour, Woundable
         HurtBy = obj;
         Hurted = true;
         Notify(HurtEvent);
-        ShowFailCircle();
+        ShowFailCircle(Transform.Position);
         AnimatorRef?.SetTrigger(DieTriggerFor(obj));
     }
 
@@ -104,10 +104,34 @@ public abstract class Character : MessageSystemBehaviour, Woundable
 
     protected void Happy() => AnimatorRef?.SetTrigger(HappyTrigger);
 
-    void ShowFailCircle() => Notify(MessageSystemEvents.Effect.FailCircle, new EventMessage(new Dictionary<string, object>
+    /// <summary>True from the meeting on.</summary>
+    public bool Celebrating { get; private set; }
+
+    /// <summary>The winning pose: held still, standing upright whatever way the pair met, and cheering.</summary>
+    protected void Celebrate()
+    {
+        Celebrating = true;
+        Freeze(GameObject);
+        Transform.Rotation = 0;
+        Happy();
+    }
+
+    /// <summary>How far above the view's bottom edge a fall's circle stands, clear of the banner along the bottom.</summary>
+    public const float FallCircleRise = 2.5f;
+
+    /// <summary>Below the view the circle would grow behind the banner: it stands where the fall left the picture.</summary>
+    Vector3 WhereItLeftTheView()
+    {
+        var at = Transform.Position;
+        if (World.Cameras.Main is not { } camera) return at;
+        var bottom = camera.Transform.Position.Y - camera.OrthographicSize;
+        return at with { Y = MathF.Max(at.Y, bottom + FallCircleRise) };
+    }
+
+    void ShowFailCircle(Vector3 at) => Notify(MessageSystemEvents.Effect.FailCircle, new EventMessage(new Dictionary<string, object>
     {
         [EffectKeys.Color] = FailCircleColor,
-        [EffectKeys.Position] = Transform.Position,
+        [EffectKeys.Position] = at,
     }));
 
     protected void MakeEmote(string emoteName, float time) => Notify(MessageSystemEvents.Effect.ShowEmote, new EventMessage(new Dictionary<string, object>

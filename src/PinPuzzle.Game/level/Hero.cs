@@ -31,8 +31,7 @@ public sealed class Hero : Character
     public void OnMeetHeroine(GameObject heroine)
     {
         ArgumentNullException.ThrowIfNull(heroine);
-        Freeze(GameObject);
-        Happy();
+        Celebrate();
         Notify(MessageSystemEvents.Game.OnHeroMeetHeroine);
         var middle = (heroine.Transform.Position + Transform.Position) / 2;
         Notify(MessageSystemEvents.Effect.HeartsEffect, new EventMessage(middle));

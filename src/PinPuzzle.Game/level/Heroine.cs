@@ -21,16 +21,21 @@ public sealed class Heroine : Character
 
     protected override void OnStart()
     {
-        StartTask(CoroutineHelper.CoroutineDelay(EmoteDelay, () => MakeEmote(EffectsController.EmoteNames.MissHero, Hero.EmoteTime)));
+        StartTask(CoroutineHelper.CoroutineDelay(EmoteDelay, MissHero));
         SetFallLine();
         RefreshSkin(null);
+    }
+
+    /// <summary>She misses him only while the level is still open: not once they have met, nor once she is hurt.</summary>
+    void MissHero()
+    {
+        if (!Celebrating && !Hurted) MakeEmote(EffectsController.EmoteNames.MissHero, Hero.EmoteTime);
     }
 
     protected override void OnMeetPartner(GameObject partner) => OnMeetHero(partner);
 
     public void OnMeetHero(GameObject hero)
     {
-        Freeze(GameObject);
-        Happy();
+        Celebrate();
     }
 }

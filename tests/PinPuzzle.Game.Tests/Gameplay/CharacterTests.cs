@@ -71,7 +71,23 @@ public sealed class CharacterTests : LevelFixture
         Assert.Equal((hero.Transform.Position + heroine.Transform.Position) / 2, hearts);
         Assert.Equal(BodyType.Static, hero.Rigidbody2DRef!.BodyType);
         Assert.Equal(BodyType.Static, heroine.Rigidbody2DRef!.BodyType);
-        Assert.True(hero.GameObject.FindChild("Happy")!.ActiveSelf);
+        Assert.True(hero.GameObject.FindChild("Happy")!.ActiveSelf);    }
+
+    [Fact]
+    public void A_pair_that_meets_tumbling_stands_upright_to_cheer()
+    {
+        var level = Place("""{"piece": "Heroine", "y": -2}""", """{"piece": "Hero", "x": 0.3, "y": 0}""",
+            """{"piece": "Wall", "y": -3.2, "width": 4, "height": 0.5}""");
+        var hero = level.GetComponentInChildren<Hero>()!;
+        var heroine = level.GetComponentInChildren<Heroine>()!;
+        hero.Transform.Rotation = 70;
+        heroine.Transform.Rotation = -30;
+
+        Run(90);
+
+        Assert.Equal(1, Count(MessageSystemEvents.Game.OnHeroMeetHeroine));
+        Assert.Equal((0f, 0f), (hero.Transform.Rotation, heroine.Transform.Rotation));
+        Assert.True(heroine.GameObject.FindChild("Happy")!.ActiveSelf);
     }
 
     [Fact]
