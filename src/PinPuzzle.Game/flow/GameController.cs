@@ -21,6 +21,9 @@ public sealed class GameController : MessageSystemBehaviour
     const float RetryDelay = 2f;
     const float DesignAspect = 16f / 9f;
 
+    /// <summary>The screen size the view was last fitted to.</summary>
+    (int Width, int Height) fittedScreen;
+
     public GameStatus CurrentGameStatus = GameStatus.Playing;
     public InputHelper PlayerInput = null!;
     public bool FirstTouchDown = true;
@@ -83,16 +86,22 @@ public sealed class GameController : MessageSystemBehaviour
 
     protected override void OnUpdate()
     {
-        if (CurrentGameStatus == GameStatus.Playing) PlayerInput.TouchInput();
+        if (CurrentGameStatus != GameStatus.Playing) return;
+        if ((World.Screen.Width, World.Screen.Height) != fittedScreen) FitCameraToScreen();
+        PlayerInput.TouchInput();
     }
 
-    /// <summary>On screens taller than 9:16 the view grows in height so its width stays that of the design.</summary>
+    /// <summary>
+    /// On screens taller than 9:16 the view grows in height so its width stays that of the design; it follows the
+    /// window as it is resized during play (the win's close-up keeps its own size).
+    /// </summary>
     void FitCameraToScreen()
     {
         var camera = World.Cameras.Main;
         if (camera == null) return;
+        fittedScreen = (World.Screen.Width, World.Screen.Height);
         var r = (float)World.Screen.Height / World.Screen.Width;
-        if (r > DesignAspect) camera.OrthographicSize /= DesignAspect / r;
+        camera.OrthographicSize = GameScenes.DesignOrthographicSize * MathF.Max(1f, r / DesignAspect);
     }
 
     /// <summary>Levels 6, 11, 16, ... need a connection when the remote test is on.</summary>

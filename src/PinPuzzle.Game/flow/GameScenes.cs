@@ -34,6 +34,9 @@ public static class GameScenes
     /// <summary>The design view: 9 x 16 units centred on (0, 0).</summary>
     public const float DesignOrthographicSize = 8f;
 
+    /// <summary>The stage's backdrop, a quarter larger than the design view all round.</summary>
+    public static readonly Vector2 BackdropSize = new Vector2(9, 16) * 1.25f;
+
     static void BuildGame(World world)
     {
         var camera = world.Create("Main Camera", new Vector3(0, 0, -10));
@@ -46,7 +49,7 @@ public static class GameScenes
         world.Create("Background").AddComponent<SpriteRenderer>(s =>
         {
             s.Sprite = "Sprites/Background";
-            s.Size = new Vector2(9, 16) * 1.25f;
+            s.Size = BackdropSize;
             s.SortingLayer = "Background";
         });
         EffectTemplates.AddController(world.Create("EffectsController"));

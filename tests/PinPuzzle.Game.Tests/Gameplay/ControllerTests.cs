@@ -146,4 +146,17 @@ public sealed class ControllerTests : LevelFixture
 
         Assert.Equal(size, World.Cameras.Main!.OrthographicSize, 4);
     }
+
+    [Fact]
+    public void The_view_follows_a_window_resized_during_play()
+    {
+        World.Screen.Width = 1080;
+        World.Screen.Height = 1920;
+        LoadGameScene();
+
+        World.Screen.Height = 2160;
+        Run(1);
+
+        Assert.Equal(9f, World.Cameras.Main!.OrthographicSize, 4);
+    }
 }
