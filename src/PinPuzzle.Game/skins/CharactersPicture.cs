@@ -18,13 +18,15 @@ public sealed class CharactersPicture : Component
         var heroine = World.FindComponent<Heroine>()?.Transform.Position ?? Vector3.Zero;
         var centre = (hero + heroine) / 2f;
         var half = Vector2.Abs(new Vector2(hero.X - heroine.X, hero.Y - heroine.Y)) / 2f + new Vector2(Margin);
-        cameraObject = World.Create("CharactersCamera", new Vector3(centre.X, centre.Y + 0.3f, -10));
+        var size = MathF.Min(MathF.Max(half.Y, half.X * PictureHeight / PictureWidth), BackdropHalf.X * PictureHeight / PictureWidth);
+        var view = new Vector2(size * PictureWidth / PictureHeight, size);
+        cameraObject = World.Create("CharactersCamera", new Vector3(WithinBackdrop(new Vector2(centre.X, centre.Y + 0.3f), view), -10));
         var camera = cameraObject.AddComponent<Camera>(c =>
         {
             c.IsMain = false;
             c.TextureWidth = PictureWidth;
             c.TextureHeight = PictureHeight;
-            c.OrthographicSize = MathF.Max(half.Y, half.X * PictureHeight / PictureWidth);
+            c.OrthographicSize = size;
         });
         GameObject.AddComponent<RawImage>(r =>
         {
@@ -32,6 +34,11 @@ public sealed class CharactersPicture : Component
             r.RaycastTarget = false;
         });
     }
+
+    /// <summary>Half the stage's backdrop: a picture reaching past it would show bare bands beyond its edge.</summary>
+    static readonly Vector2 BackdropHalf = GameScenes.BackdropSize / 2;
+
+    static Vector2 WithinBackdrop(Vector2 centre, Vector2 halfView) => Vector2.Clamp(centre, halfView - BackdropHalf, BackdropHalf - halfView);
 
     protected override void OnDestroy() => cameraObject?.Destroy();
 }

@@ -10,10 +10,13 @@ namespace PinPuzzle.Game;
 public sealed class SkinsDialog : MessageSystemBehaviour
 {
     public const string LevelLockCaptionPre = "Unlock At Lv.";
+    static readonly Color ClosedTab = new(0.62f, 0.66f, 0.74f);
 
     public GameObject[] Windows = [];
     public Transform[] ItemsContainers = [];
     public GameObject[] SkinRedPoints = [];
+    /// <summary>The tabs' faces: the open tab's stands bright, the others dimmed.</summary>
+    public Image[] TabFaces = [];
     public Template ItemPrefab = null!;
     public GameObject UnlockSkinButton = null!;
 
@@ -53,6 +56,7 @@ public sealed class SkinsDialog : MessageSystemBehaviour
         CurrentTabIndex = index;
         foreach (var window in Windows) window.SetActive(false);
         Windows[index].SetActive(true);
+        for (var i = 0; i < TabFaces.Length; i++) TabFaces[i].Color = i == index ? Color.White : ClosedTab;
         if (index == (int)SkinType.Hero) Notify(MessageSystemEvents.Game.StageCameraFocuseToHero);
         if (index == (int)SkinType.Heroine) Notify(MessageSystemEvents.Game.StageCameraFocuseToHeroine);
         Game.SkinRedPoints.Set((SkinType)index, false);

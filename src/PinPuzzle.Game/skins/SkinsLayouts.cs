@@ -47,7 +47,8 @@ public static class SkinsLayouts
         var component = root.AddComponent<PrizeWheelComponent>();
         var spin = Button(root, "SpinButton", SpinLook, Center, Vector2.Zero, new Vector2(size * 0.32f), component.OnClickSpinButton);
         // The button's own art (a turning arrow) says what it does; a word on top of it would only blur it.
-        var label = Picture(Face(spin), "LabelInSpinButton", "Toast", Center, new Vector2(0, -size * 0.2f), new Vector2(150, 62));
+        // Low on the button yet clear of the bottom slot's icon.
+        var label = Picture(Face(spin), "LabelInSpinButton", "Toast", Center, new Vector2(0, -size * 0.11f), new Vector2(150, 62));
         var text = Label(label.GameObject, "LabelTextInSpinButton", "", 40, Center, new Vector2(24, 0), new Vector2(90, 50), Cream);
         Picture(label.GameObject, "Video", "Icon-Video", Center, new Vector2(-40, 0), new Vector2(52));
         component.PrizeWheelRef = wheel;
@@ -62,9 +63,10 @@ public static class SkinsLayouts
     {
         DialogRoot(root);
         var dialog = root.AddComponent<PrizeWheelDialog>();
-        var panel = Panel(root, "Prize wheel", new Vector2(960, 1080));
-        Label(panel, "Message", "Spin to win a skin!", 50, Top, new Vector2(0, -210), new Vector2(800, 70));
-        var wheel = Wheel(panel, new Vector2(0, -60), 720);
+        // The wheel sits low enough that its pointer stays below the message.
+        var panel = Panel(root, "Prize wheel", new Vector2(960, 1180));
+        Label(panel, "Message", "Spin to win a skin!", 50, Top, new Vector2(0, -200), new Vector2(800, 70));
+        var wheel = Wheel(panel, new Vector2(0, -120), 720);
         dialog.PrizeWheelComponentRef = wheel;
         dialog.CloseButton = CloseButton(panel, dialog.Close).GameObject;
         DialogKeys.Add(root, (GameKeys.Spin, () => wheel.SpinButton));
@@ -128,11 +130,14 @@ public static class SkinsLayouts
         var windows = new GameObject[3];
         var containers = new Transform[3];
         var marks = new GameObject[3];
+        var faces = new Image[3];
         for (var i = 0; i < 3; i++)
         {
             var index = i;
             var tab = TextButton(panel, TabTitles[i] + "Tab", TabTitles[i], ButtonLook.WideBlue, Top, new Vector2((i - 1) * 330, -90), new Vector2(310, 120), () => dialog.OnTapTab(index));
-            marks[i] = Picture(Face(tab), "SkinRedPoint", "RedPoint", TopRight, new Vector2(-20, -20), new Vector2(44)).GameObject;
+            faces[i] = Face(tab).GetComponent<Image>()!;
+            // At the top-left: the Pins tab's top-right lies under the dialog's close button.
+            marks[i] = Picture(Face(tab), "SkinRedPoint", "RedPoint", TopLeft, new Vector2(20, -20), new Vector2(44)).GameObject;
             windows[i] = Node(panel, "Window" + TabTitles[i], Top, new Vector2(0, -590), new Vector2(980, 760));
             var items = Node(windows[i], "ItemsContainer", Center, Vector2.Zero, new Vector2(980, 760));
             items.AddComponent<GridLayout>(g =>
@@ -146,6 +151,7 @@ public static class SkinsLayouts
         dialog.Windows = windows;
         dialog.ItemsContainers = containers;
         dialog.SkinRedPoints = marks;
+        dialog.TabFaces = faces;
         var unlock = TextButton(panel, "UnlockSkinButton", "Win a skin", ButtonLook.Wide, Bottom, new Vector2(0, 130), new Vector2(520, 150), dialog.ShowPrizeWheel);
         dialog.UnlockSkinButton = unlock.GameObject;
         CloseButton(panel, dialog.Close);
@@ -166,9 +172,10 @@ public static class SkinsLayouts
         dialog.CharactersUIRef = characters;
 
         var before = Stretch(root, "BeforePrizeWheelContentPanel");
-        var progress = Picture(before, "PinSkinProgressPanel", "Panel", Center, new Vector2(0, -120), new Vector2(900, 620)).GameObject;
+        // Tall enough for the icon above both offer buttons, clear of the couple's picture above it.
+        var progress = Picture(before, "PinSkinProgressPanel", "Panel", Center, new Vector2(0, -150), new Vector2(900, 760)).GameObject;
         Label(progress, "Caption", "Next pin skin", 56, Top, new Vector2(0, -80), new Vector2(800, 80));
-        dialog.PinSkinProgressImg = Picture(progress, "PinSkinProgressImg", "Icon-Skins", Top, new Vector2(0, -240), new Vector2(200));
+        dialog.PinSkinProgressImg = Picture(progress, "PinSkinProgressImg", "Icon-Skins", Top, new Vector2(0, -250), new Vector2(200));
         var bar = Picture(progress, "ProgressBar", "Progress-Back", Bottom, new Vector2(0, 160), new Vector2(720, 64));
         var line = Picture(bar.GameObject, "PinSkinProgressLine", "Progress-Fill", Center, Vector2.Zero, new Vector2(720, 64));
         line.Type = ImageType.Filled;
@@ -176,9 +183,9 @@ public static class SkinsLayouts
         line.FillAmount = 0f;
         dialog.PinSkinProgressLine = line;
         dialog.PinSkinProgressText = Label(bar.GameObject, "PinSkinProgressText", "0%", 48, Bottom, new Vector2(0, -60), new Vector2(300, 64));
-        var unlock = TextButton(progress, "PinSkinProgressUnlcokButton", "Unlock now", ButtonLook.Wide, Bottom, new Vector2(0, 210), new Vector2(560, 150), dialog.UnlockPinSkin);
+        var unlock = TextButton(progress, "PinSkinProgressUnlcokButton", "Unlock now", ButtonLook.Wide, Bottom, new Vector2(0, 255), new Vector2(560, 150), dialog.UnlockPinSkin);
         Picture(Face(unlock), "Video", "Icon-Video", Center, new Vector2(-220, 0), new Vector2(70));
-        var decline = TextButton(progress, "PinSkinProgressCancelUnlcokButton", "No, thanks", ButtonLook.WideBlue, Bottom, new Vector2(0, 40), new Vector2(460, 130), dialog.ContinueToPrizeWheel);
+        var decline = TextButton(progress, "PinSkinProgressCancelUnlcokButton", "No, thanks", ButtonLook.WideBlue, Bottom, new Vector2(0, 100), new Vector2(460, 130), dialog.ContinueToPrizeWheel);
         dialog.BeforePrizeWheelContentPanel = before;
         dialog.PinSkinProgressPanel = progress;
         dialog.PinSkinProgressUnlcokButton = unlock.GameObject;

@@ -7,6 +7,12 @@ namespace PinPuzzle.Game;
 /// <summary>Shown when every level is done: rate the game, or start again from level 1.</summary>
 public sealed class FinishAllLevelDialog : Component
 {
+    /// <summary>Past the last level there is no level to name: the title above the dialog goes.</summary>
+    protected override void OnStart()
+    {
+        if (World.FindComponent<GameUIController>() is { } hud) hud.LevelTitleRef.GameObject.SetActive(false);
+    }
+
     public void OpenAppStore() => StorePage.Open(World);
 
     public void RestartFromLv1()
