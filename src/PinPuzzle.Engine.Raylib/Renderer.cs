@@ -15,7 +15,7 @@ namespace PinPuzzle.Engine.Raylib;
 public sealed class Renderer : IDisposable
 {
     readonly List<WorldDrawable> drawables = new();
-    readonly List<string> lines = new();
+    readonly TextLayouts layouts;
     readonly Dictionary<Camera, RenderTexture2D> targets = new();
     readonly List<Camera> gone = new();
     readonly HashSet<Camera> shown = new();
@@ -27,6 +27,7 @@ public sealed class Renderer : IDisposable
     {
         Atlas = atlas;
         Glyphs = glyphs;
+        layouts = new TextLayouts(glyphs);
     }
 
     public SpriteAtlas Atlas { get; }
@@ -59,6 +60,7 @@ public sealed class Renderer : IDisposable
         Overlay?.Invoke(this);
         Rlgl.DrawRenderBatchActive();
         Batches = batches;
+        layouts.EndFrame();
         beforePresent?.Invoke();
         EndDrawing();
     }
@@ -155,8 +157,7 @@ public sealed class Renderer : IDisposable
 
     void DrawTextMesh(TextMesh text, Matrix3x2 m)
     {
-        Glyphs.Wrap(text.Value, 0, lines);
-        Text(m, default, lines, text.Size, text.Alignment, 0.5f, ToRaylib(text.Color));
+        Text(m, default, layouts.Lines(text.Value, 0), text.Size, text.Alignment, 0.5f, ToRaylib(text.Color));
     }
 
     void DrawInterface(IReadOnlyList<Graphic> elements)
@@ -171,8 +172,7 @@ public sealed class Renderer : IDisposable
             {
                 case Image image: DrawImage(image, m, rect, color); break;
                 case Text text:
-                    Glyphs.Wrap(text.Value, rect.Width * Glyphs.LineHeight / Math.Max(1e-3f, text.FontSize), lines);
-                    Text(m, rect, lines, text.FontSize, text.Alignment, text.VerticalAlignment, color);
+                    Text(m, rect, layouts.Lines(text.Value, rect.Width * Glyphs.LineHeight / Math.Max(1e-3f, text.FontSize)), text.FontSize, text.Alignment, text.VerticalAlignment, color);
                     break;
                 case RawImage raw when raw.Camera != null && targets.TryGetValue(raw.Camera, out var target):
                     // Render textures are stored bottom row first: read them upside down.
@@ -378,8 +378,7 @@ public sealed class Renderer : IDisposable
     /// <summary>One line of text in screen pixels, centred on <paramref name="center"/>, for overlays.</summary>
     public void DrawLabel(string text, Vector2 center, float height, EColor color)
     {
-        Glyphs.Wrap(text, 0, lines);
-        Text(Matrix3x2.CreateTranslation(center), default, lines, height, TextAlignment.Center, 0.5f, ToRaylib(color));
+        Text(Matrix3x2.CreateTranslation(center), default, layouts.Lines(text, 0), height, TextAlignment.Center, 0.5f, ToRaylib(color));
     }
 
     static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

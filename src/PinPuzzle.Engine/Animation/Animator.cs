@@ -6,7 +6,7 @@ namespace PinPuzzle.Engine;
 
 /// <summary>
 /// Plays clips on its object and its children. A named trigger starts the clip bound to it; a clip that does not
-/// loop holds its last pose, or goes on to the clip named as its next. Every frame the playhead advances by the
+/// loop holds its last pose (set once: then the objects are left alone), or goes on to the clip named as its next. Every frame the playhead advances by the
 /// game time (times <see cref="Speed"/>); the events it crosses call the named methods on this object's components.
 /// The values at rest are captured when the animator starts; <see cref="Rebind"/> puts them back.
 /// </summary>
@@ -118,6 +118,8 @@ public sealed class Animator : Component
         var entry = current;
         if (entry == null) return;
         var clip = entry.Clip;
+        // A finished clip has posed its objects for the last time: they are left alone (and their layouts stay cached).
+        if (!clip.Loop && !fresh && time >= clip.Length) return;
         var from = time;
         var inclusive = fresh;
         fresh = false;

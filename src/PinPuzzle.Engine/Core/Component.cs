@@ -27,6 +27,7 @@ public abstract class Component
             if (enabled == value) return;
             enabled = value;
             if (GameObject == null) return;
+            World.hierarchyChanges++;
             World.Physics.OnEnabledChanged(this);
             if (value && GameObject.ActiveInHierarchy) World.OnBecameActive(GameObject);
         }

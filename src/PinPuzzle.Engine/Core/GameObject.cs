@@ -5,6 +5,8 @@ public sealed class GameObject
 {
     internal readonly List<Component> components = new();
     bool activeSelf = true;
+    bool activeInHierarchy;
+    int activeKnownAt = -1;
 
     internal GameObject(World world, string name)
     {
@@ -27,13 +29,18 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>Active itself and every parent up; kept until an object of the world is switched or re-parented.</summary>
     public bool ActiveInHierarchy
     {
         get
         {
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.GameObject.activeSelf) return false;
-            return true;
+            var changes = World.hierarchyChanges;
+            if (activeKnownAt != changes)
+            {
+                activeInHierarchy = activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+                activeKnownAt = changes;
+            }
+            return activeInHierarchy;
         }
     }
 
@@ -43,6 +50,7 @@ public sealed class GameObject
     {
         if (activeSelf == active) return;
         activeSelf = active;
+        World.hierarchyChanges++;
         World.Physics.OnActiveChanged(this);
         if (active && ActiveInHierarchy) World.OnBecameActive(this);
     }

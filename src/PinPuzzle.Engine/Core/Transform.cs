@@ -9,6 +9,10 @@ public sealed class Transform
     Vector3 localPosition;
     float localRotation;
     Vector3 localScale = Vector3.One;
+    // The world pose, worked out from the parent's when first asked after a change (Version says when).
+    Vector3 worldPosition, worldScale;
+    float worldRotation;
+    int worldKnownAt = -1;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -26,18 +30,31 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
+        get => World().Position;
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public float Rotation
     {
-        get => Parent == null ? localRotation : Parent.Rotation + localRotation;
+        get => World().Rotation;
         set => LocalRotation = Parent == null ? value : value - Parent.Rotation;
     }
 
     /// <summary>The scale in world space, ignoring any skew that rotation would add.</summary>
-    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale => World().Scale;
+
+    /// <summary>Every change here or above bumps <see cref="Version"/>, so a pose worked out at this version still holds.</summary>
+    (Vector3 Position, float Rotation, Vector3 Scale) World()
+    {
+        if (worldKnownAt != Version)
+        {
+            worldPosition = Parent == null ? localPosition : Parent.TransformPoint(localPosition);
+            worldRotation = Parent == null ? localRotation : Parent.Rotation + localRotation;
+            worldScale = Parent == null ? localScale : Parent.LossyScale * localScale;
+            worldKnownAt = Version;
+        }
+        return (worldPosition, worldRotation, worldScale);
+    }
 
     /// <summary>The unit vector of the local x axis in world space.</summary>
     public Vector2 Right
@@ -95,6 +112,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        GameObject.World.hierarchyChanges++;
         if (keepWorld)
         {
             Position = worldPos;
@@ -110,6 +128,9 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
     public int ChildCount => children.Count;
+
+    /// <summary>Marks the subtree as changed: what is worked out from its place (its interface layout) is worked out again.</summary>
+    internal void MarkChanged() => Touch();
 
     /// <summary>Marks the subtree as moved by code.</summary>
     void Touch()

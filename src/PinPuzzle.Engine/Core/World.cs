@@ -19,6 +19,13 @@ public sealed class World : IDisposable
 
     /// <summary>Counts moves by code and shape changes anywhere in this world; physics skips its sync while it stands still.</summary>
     internal int sceneChanges;
+    /// <summary>
+    /// Bumped whenever an object or a component is switched on or off or an object re-parented: cached
+    /// active-in-hierarchy flags are worked out again, and components waiting to start are looked at again.
+    /// </summary>
+    internal int hierarchyChanges;
+    int startsLookedAt = -1;
+    bool newStarts;
     readonly List<Component> components = new();
     readonly List<Component> updaters = new();
     readonly List<Component> fixedUpdaters = new();
@@ -353,6 +360,10 @@ public sealed class World : IDisposable
     void RunStarts()
     {
         if (pendingStart.Count == 0) return;
+        // Those still waiting from the last look are switched off: they wait for something to be switched or moved.
+        if (!newStarts && startsLookedAt == hierarchyChanges) return;
+        newStarts = false;
+        startsLookedAt = hierarchyChanges;
         startBatch.Clear();
         startBatch.AddRange(pendingStart);
         pendingStart.Clear();
@@ -488,6 +499,7 @@ public sealed class World : IDisposable
             pendingCreate.RemoveAt(i--);
             c.created = true;
             pendingStart.Add(c);
+            newStarts = true;
             try { c.OnCreate(); }
             catch (Exception ex) when (Catches(ex)) { Report(ex, c); }
             // on-creation may have added components that ran already; restart the scan safely

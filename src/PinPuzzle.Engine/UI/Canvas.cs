@@ -9,7 +9,18 @@ namespace PinPuzzle.Engine;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+    Vector2 referenceResolution = new(1080, 1920);
+
+    /// <summary>The screen the layouts are made for; a change lays out every rect below again.</summary>
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set
+        {
+            referenceResolution = value;
+            if (created) Transform.MarkChanged();
+        }
+    }
     public int SortOrder { get; set; }
 
     /// <summary>Screen pixels per canvas pixel.</summary>
@@ -30,6 +41,10 @@ public sealed class Canvas : Component
 
     internal int CreationOrder => order;
 
-    protected internal override void OnCreate() => World.Interface.Add(this);
+    protected internal override void OnCreate()
+    {
+        World.Interface.Add(this);
+        Transform.MarkChanged(); // the rects below now hang from this canvas
+    }
     protected internal override void OnDestroy() => World.Interface.Remove(this);
 }
