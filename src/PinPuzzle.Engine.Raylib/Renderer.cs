@@ -73,13 +73,16 @@ public sealed class Renderer : IDisposable
         EndDrawing();
     }
 
+    // Lists are walked by index here: a foreach over a list's interface allocates its enumerator every frame.
     void DrawCameraTextures(World world, IReadOnlyList<Graphic> elements)
     {
         shown.Clear();
-        foreach (var g in elements)
-            if (g is RawImage { Camera: { } c }) shown.Add(c);
-        foreach (var camera in world.Cameras.All)
+        for (var i = 0; i < elements.Count; i++)
+            if (elements[i] is RawImage { Camera: { } c }) shown.Add(c);
+        var cameras = world.Cameras.All;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (camera.IsMain || !camera.IsActiveAndEnabled || !shown.Contains(camera)) continue;
             var target = TargetOf(camera);
             BeginTextureMode(target);
@@ -162,8 +165,9 @@ public sealed class Renderer : IDisposable
 
     void DrawInterface(IReadOnlyList<Graphic> elements)
     {
-        foreach (var g in elements)
+        for (var i = 0; i < elements.Count; i++)
         {
+            var g = elements[i];
             if (g.RectTransform is not { } rt) continue;
             var m = rt.ToScreen;
             var rect = rt.Rect;
