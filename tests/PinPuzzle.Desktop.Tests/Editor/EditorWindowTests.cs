@@ -125,25 +125,43 @@ public sealed class EditorWindowTests : IDisposable
     }
 
     [EditorWindowFact]
-    public void Esc_from_a_play_test_comes_back_with_the_selection_and_the_undo_history()
+    public void Esc_from_a_play_test_comes_back_with_the_selection_the_undo_history_and_the_grid()
     {
         File.WriteAllText(LevelFile, levelOne);
 
-        // Nudge the pin, play, come back: undo takes the nudge back and Up moves the pin still selected.
+        // Nudge the pin, turn the grid off, play, come back: undo takes the nudge back, Up moves the pin still
+        // selected, and the hero dragged by 0.53 moves by just that, off the grid.
         Edit("""
             {"frame": 5, "type": "down", "x": -2.2, "y": 0}
             {"frame": 6, "type": "up", "x": -2.2, "y": 0}
             {"frame": 8, "type": "key", "key": "Right"}
+            {"frame": 9, "type": "key", "key": "G"}
             {"frame": 10, "type": "key", "key": "Space"}
             {"frame": 70, "type": "key", "key": "Esc"}
             {"frame": 80, "type": "key", "key": "Ctrl+Z"}
             {"frame": 82, "type": "key", "key": "Up"}
-            {"frame": 84, "type": "key", "key": "Ctrl+S"}
-            """, 95);
+            {"frame": 85, "type": "down", "x": -2.2, "y": 0.9}
+            {"frame": 87, "type": "move", "x": -2.2, "y": 1.43}
+            {"frame": 88, "type": "up", "x": -2.2, "y": 1.43}
+            {"frame": 91, "type": "key", "key": "Ctrl+S"}
+            """, 100);
 
         Assert.Contains("InitLevel:", LogText, StringComparison.Ordinal);
-        Assert.Equal(levelOne.Replace("""{ "piece": "Pin", "x": -2.2, "y": 0,""", """{ "piece": "Pin", "x": -2.2, "y": 0.1,""", StringComparison.Ordinal),
+        Assert.Equal(levelOne
+                .Replace("""{ "piece": "Pin", "x": -2.2, "y": 0,""", """{ "piece": "Pin", "x": -2.2, "y": 0.1,""", StringComparison.Ordinal)
+                .Replace("""{ "piece": "Hero", "x": -2.2, "y": 0.9 }""", """{ "piece": "Hero", "x": -2.2, "y": 1.43 }""", StringComparison.Ordinal),
             File.ReadAllText(LevelFile));
+    }
+
+    [Fact]
+    public void A_level_file_that_is_not_json_is_named_in_one_line()
+    {
+        File.WriteAllText(LevelFile, "{ \"pieces\": [ ");
+
+        var run = GameProcess.Run("edit", "--file", LevelFile, "--data-dir", dir.Path);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith($"PinPuzzle: edit: {LevelFile}: not valid JSON", run.StdErr, StringComparison.Ordinal);
     }
 
     [EditorWindowFact]
