@@ -379,6 +379,8 @@ internal static class Ui
         Shape(c, hub, Palette.ButtonBase);
         using var face = Circle(96, 90, 76);
         Shape(c, face, Palette.ButtonFace, gloss: 0.4f, shadow: false);
-        ArcArrow(c, P(96, 92), 38, 150, 270, 13);
+        // A star, the prize: the turning arrow is the replay button's.
+        using var star = Soft(Star(96, 94, 5, 46, 21), 6);
+        Shape(c, star, Palette.Star, 5, gloss: 0.5f);
     }
 }
