@@ -7,7 +7,8 @@ Window: the game to its first presented frame (--frames 1, then quit) against be
 that presents one cleared frame and quits; both timed from launch to exit, peak resident memory from the kernel.
 Headless: the game's boot to its first game frame (--headless --frames 1) against bench/HelloWorld.
 Everything is published in Release into a scratch folder outside the tree first (with --ready-to-run: ReadyToRun
-for linux-x64, all three alike).
+for linux-x64; with --player-build: self-contained, single-file and ReadyToRun as tools/player-build.sh makes the game;
+all three alike).
 """
 import argparse, os, statistics, subprocess, sys, tempfile, time
 
@@ -18,13 +19,15 @@ ap.add_argument("--size", default="540x960")
 ap.add_argument("--out", default=os.path.join(tempfile.gettempdir(), "pinpuzzle-startup"))
 ap.add_argument("--no-publish", action="store_true")
 ap.add_argument("--ready-to-run", action="store_true", help="publish all three ReadyToRun for this machine (linux-x64)")
+ap.add_argument("--player-build", action="store_true", help="publish all three as tools/player-build.sh makes the game")
 a = ap.parse_args()
 
 def publish(project, name):
     out = os.path.join(a.out, name)
     if not a.no_publish:
-        r2r = ["-r", "linux-x64", "--self-contained", "false", "-p:PublishReadyToRun=true"] if a.ready_to_run else []
-        subprocess.run(["dotnet", "publish", os.path.join(root, project), "-c", "Release", "-o", out, "--nologo", "-v", "q", *r2r],
+        flags = (["-r", "linux-x64", "--self-contained", "-p:PublishSingleFile=true", "-p:PublishReadyToRun=true", "-p:DebugType=none"] if a.player_build
+                 else ["-r", "linux-x64", "--self-contained", "false", "-p:PublishReadyToRun=true"] if a.ready_to_run else [])
+        subprocess.run(["dotnet", "publish", os.path.join(root, project), "-c", "Release", "-o", out, "--nologo", "-v", "q", *flags],
                        check=True, stdout=subprocess.DEVNULL)
     return out
 
