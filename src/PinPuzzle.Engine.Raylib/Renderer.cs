@@ -8,7 +8,8 @@ namespace PinPuzzle.Engine.Raylib;
 
 /// <summary>
 /// Draws a world: secondary cameras into their textures (only those whose picture the interface shows this frame),
-/// then the main camera's view of the level, then the interface above it, then the overlay hook. Every piece is a textured quad sent through raylib's batch, so
+/// then the main camera's view of the level (over its <see cref="Backdrop"/>), then the interface above it, then the
+/// overlay hook. Every piece is a textured quad sent through raylib's batch, so
 /// quads that share a texture (an atlas page, the font) go out in one draw call; <see cref="Batches"/> counts
 /// the texture changes of the last frame.
 /// </summary>
@@ -19,6 +20,7 @@ public sealed class Renderer : IDisposable
     readonly Dictionary<Camera, RenderTexture2D> targets = new();
     readonly List<Camera> gone = new();
     readonly HashSet<Camera> shown = new();
+    readonly Backdrop backdrop = new();
     uint texture;
     int batches;
     Matrix3x2 toTarget;
@@ -49,12 +51,14 @@ public sealed class Renderer : IDisposable
         batches = 0;
         var elements = world.Interface.Elements();
         DrawCameraTextures(world, elements);
-        BeginDrawing();
         var main = world.Cameras.Main;
-        ClearBackground(main != null ? ToRaylib(main.BackgroundColor) : RColor.Black);
+        var behind = main != null ? DrawBackdrop(world, main) : 0;
+        BeginDrawing();
+        if (behind > 0) backdrop.Present();
+        else ClearBackground(main != null ? ToRaylib(main.BackgroundColor) : RColor.Black);
         Rlgl.DisableBackfaceCulling(); // flipped sprites turn their quads around
         BeginTarget(world.Screen.Height);
-        if (main != null) DrawLevel(world, main);
+        if (main != null) DrawDrawables(main.WorldToPixels(), behind);
         AboveLevel?.Invoke(this);
         DrawInterface(elements);
         Overlay?.Invoke(this);
@@ -117,28 +121,61 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>From now on positions are given in pixels with y up; raylib's y runs down.</summary>
-    void BeginTarget(int height)
+    void BeginTarget(int height, float scale = 1)
     {
-        toTarget = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, height);
+        toTarget = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(0, height * scale);
         texture = 0;
     }
 
     void DrawLevel(World world, Camera camera)
     {
-        var view = camera.WorldToPixels();
         WorldDrawing.Collect(world, drawables);
-        foreach (var d in drawables)
+        DrawDrawables(camera.WorldToPixels(), 0);
+    }
+
+    /// <summary>
+    /// Collects the main camera's drawables and, when what the backdrop shows has changed, draws it again into its
+    /// texture; returns how many of the leading drawables it holds (0: none, the frame is cleared instead).
+    /// </summary>
+    int DrawBackdrop(World world, Camera main)
+    {
+        WorldDrawing.Collect(world, drawables);
+        var count = Backdrop.Count(drawables);
+        if (count == 0) return 0;
+        var view = main.WorldToPixels();
+        if (backdrop.IsStale(drawables, count, view, main.BackgroundColor))
         {
-            var t = d.Transform;
-            var p = t.Position;
-            var s = t.LossyScale;
-            var model = Matrix3x2.CreateScale(s.X, s.Y) * Matrix3x2.CreateRotation(t.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(p.X, p.Y);
+            backdrop.Begin();
+            var scale = GetRenderHeight() / (float)Math.Max(1, world.Screen.Height); // a high-DPI window has more pixels than screen units
+            BeginTarget(world.Screen.Height, scale);
+            DrawDrawables(view, 0, count);
+            Backdrop.End();
+        }
+        return count;
+    }
+
+    /// <summary>The collected drawables from <paramref name="from"/> up to <paramref name="to"/> (all when -1).</summary>
+    void DrawDrawables(Matrix3x2 view, int from, int to = -1)
+    {
+        if (to < 0) to = drawables.Count;
+        for (var i = from; i < to; i++)
+        {
+            var d = drawables[i];
+            var model = ModelOf(d.Transform);
             switch (d)
             {
                 case SpriteRenderer sprite: DrawSprite(sprite, model * view); break;
                 case TextMesh text: DrawTextMesh(text, model * view); break;
             }
         }
+    }
+
+    /// <summary>An object's own space to world space: its scale, its turn, its place.</summary>
+    internal static Matrix3x2 ModelOf(Transform t)
+    {
+        var p = t.Position;
+        var s = t.LossyScale;
+        return Matrix3x2.CreateScale(s.X, s.Y) * Matrix3x2.CreateRotation(t.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(p.X, p.Y);
     }
 
     void DrawSprite(SpriteRenderer sprite, Matrix3x2 m)
@@ -392,6 +429,7 @@ public sealed class Renderer : IDisposable
     public void Dispose()
     {
         foreach (var t in targets.Values) UnloadRenderTexture(t);
+        backdrop.Dispose();
         targets.Clear();
     }
 }

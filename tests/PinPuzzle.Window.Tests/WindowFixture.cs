@@ -22,6 +22,16 @@ public sealed class WindowFactAttribute : FactAttribute
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }
 
+/// <summary>A table of window cases: skipped, with the reason, when there is no display.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!WindowFactAttribute.HasDisplay)
+            Skip = "No display (DISPLAY and WAYLAND_DISPLAY are unset): run the window tests under xvfb-run -a.";
+    }
+}
+
 /// <summary>The shared 540 x 960 window, opened silent on first use.</summary>
 public sealed class WindowFixture : IDisposable
 {

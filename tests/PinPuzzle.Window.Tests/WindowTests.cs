@@ -122,6 +122,55 @@ public class WindowTests(WindowFixture fixture)
         Assert.Equal(alone, fixture.Window.Renderer.Batches);
     }
 
+    public static TheoryData<string, Action<World>, Func<Raylib_cs.Color, Camera, bool>> BackdropChanges => new()
+    {
+        { "the background tinted red", w => w.Find("Background")!.GetComponent<SpriteRenderer>()!.Color = new PinPuzzle.Engine.Color(1, 0, 0, 1), (c, _) => c.R > 100 && c.G == 0 && c.B == 0 },
+        { "the background switched off", w => w.Find("Background")!.SetActive(false), (c, cam) => (c.R, c.G, c.B) == Hex(cam.BackgroundColor) },
+        { "the camera's colour changed under a switched-off background", w => { w.Find("Background")!.SetActive(false); w.Cameras.Main!.BackgroundColor = new PinPuzzle.Engine.Color(0, 0, 1, 1); }, (c, _) => (c.R, c.G, c.B) == (0, 0, 255) },
+    };
+
+    [WindowFact]
+    public void The_kept_backdrop_takes_a_new_camera_colour_beside_a_background_that_stays()
+    {
+        var world = fixture.NewWorld(w => w.Find("Background")!.GetComponent<SpriteRenderer>()!.Size = new Vector2(1, 1));
+        fixture.Run(world, 2);
+        var (x, y) = (ToX(world, -1.5f), ToY(world, 0.5f)); // beside the shrunken background: the camera's colour
+
+        world.Cameras.Main!.BackgroundColor = new PinPuzzle.Engine.Color(0, 0, 1, 1);
+        var after = PixelAt(world, x, y);
+
+        Assert.Equal((0, 0, 255), (after.R, after.G, after.B));
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(BackdropChanges))]
+    public void The_kept_backdrop_shows_each_change_on_the_next_frame(string how, Action<World> change, Func<Raylib_cs.Color, Camera, bool> shows)
+    {
+        var world = fixture.NewWorld();
+        fixture.Run(world, 2);
+        var (x, y) = (ToX(world, -1.5f), ToY(world, 0.5f)); // open stage between the walls and the pins
+        var before = PixelAt(world, x, y);
+
+        change(world);
+        var after = PixelAt(world, x, y);
+
+        Assert.True(!before.Equals(after), $"{how}: still {before.R}, {before.G}, {before.B}");
+        Assert.True(shows(after, world.Cameras.Main!), $"{how}: {after.R}, {after.G}, {after.B}");
+    }
+
+    /// <summary>The colour of one pixel (from the top-left) of the next frame.</summary>
+    Raylib_cs.Color PixelAt(World world, int x, int y)
+    {
+        Raylib_cs.Color color = default;
+        fixture.Window.Step(world, () =>
+        {
+            var image = LoadImageFromScreen();
+            color = GetImageColor(image, x, y);
+            UnloadImage(image);
+        });
+        return color;
+    }
+
     static int ToX(World world, float x) => (int)world.Cameras.Main!.WorldToScreen(new(x, 0, 0)).X;
     static int ToY(World world, float y) => world.Screen.Height - (int)world.Cameras.Main!.WorldToScreen(new(0, y, 0)).Y;
 

@@ -1,0 +1,87 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EColor = PinPuzzle.Engine.Color;
+
+namespace PinPuzzle.Engine.Raylib;
+
+/// <summary>
+/// The main camera's clear colour and the sprites of the lowest sorting layer ("Background"), drawn once into a
+/// texture and copied onto every frame instead of a clear: filling the screen with a sprite is the dearest thing a
+/// frame does on a software renderer, and a backdrop rarely changes. It is drawn again whenever anything it shows
+/// differs from the last time (a sprite, its colour, its place on screen, the clear colour, the window's size).
+/// </summary>
+public sealed class Backdrop : IDisposable
+{
+    const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000;
+    const string Layer = "Background";
+
+    readonly record struct Look(string? Sprite, EColor Color, Vector2 Size, bool FlipX, bool FlipY, DrawMode Mode, Matrix3x2 Place);
+
+    readonly List<Look> drawn = new(), wanted = new();
+    RenderTexture2D target;
+    (int Width, int Height, EColor Clear) drawnFor;
+
+    /// <summary>How many of the leading drawables (in drawing order) the backdrop holds.</summary>
+    public static int Count(List<WorldDrawable> drawables)
+    {
+        var n = 0;
+        while (n < drawables.Count && drawables[n] is SpriteRenderer s && s.SortingLayer == Layer) n++;
+        return n;
+    }
+
+    /// <summary>Whether the backdrop must be drawn again for these <paramref name="count"/> drawables seen through <paramref name="view"/>.</summary>
+    public bool IsStale(List<WorldDrawable> drawables, int count, Matrix3x2 view, EColor clear)
+    {
+        wanted.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var s = (SpriteRenderer)drawables[i];
+            wanted.Add(new Look(s.Sprite, s.Color, s.DrawSize, s.FlipX, s.FlipY, s.DrawMode, Renderer.ModelOf(s.Transform) * view));
+        }
+        var size = (GetRenderWidth(), GetRenderHeight(), clear);
+        if (target.Id != 0 && size == drawnFor && wanted.SequenceEqual(drawn)) return false;
+        drawn.Clear();
+        drawn.AddRange(wanted);
+        drawnFor = size;
+        return true;
+    }
+
+    /// <summary>Starts drawing the backdrop: into its texture, at the window's full resolution.</summary>
+    public void Begin()
+    {
+        var (width, height, clear) = drawnFor;
+        if (target.Texture.Width != width || target.Texture.Height != height)
+        {
+            if (target.Id != 0) UnloadRenderTexture(target);
+            target = LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        }
+        BeginTextureMode(target);
+        ClearBackground(Renderer.ToRaylib(clear));
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public static void End() => EndTextureMode();
+
+    /// <summary>Copies the backdrop over the whole frame (in place of clearing it).</summary>
+    public void Present()
+    {
+        var (width, height, _) = drawnFor;
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        rlBlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+    }
+
+    // The binding's own declaration of this call takes no arguments; raylib's takes these.
+    [DllImport("raylib", CallingConvention = CallingConvention.Cdecl)]
+    static extern void rlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    public void Dispose()
+    {
+        if (target.Id != 0) UnloadRenderTexture(target);
+        target = default;
+        drawn.Clear();
+    }
+}
