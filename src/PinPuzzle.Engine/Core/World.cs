@@ -24,6 +24,7 @@ public sealed class World : IDisposable
     /// active-in-hierarchy flags are worked out again, and components waiting to start are looked at again.
     /// </summary>
     internal int hierarchyChanges;
+    readonly Action sampleInput, handlePointer;
     int startsLookedAt = -1;
     bool newStarts;
     readonly List<Component> components = new();
@@ -45,6 +46,9 @@ public sealed class World : IDisposable
         Tasks = new FrameTaskRunner(this);
         Physics = new Physics2D(this);
         Interface = new Interface(this);
+        // Made once: a method group handed over afresh allocates a delegate every frame.
+        sampleInput = Input.Sample;
+        handlePointer = Interface.HandlePointer;
         Host = new Host(this);
         outer = running.Value;
         Enter();
@@ -289,13 +293,13 @@ public sealed class World : IDisposable
         t.Now += t.DeltaTime;
 
         Guarded(FrameStarting);
-        Guarded(Input.Sample);
+        Guarded(sampleInput);
         if (Paused)
         {
             Guarded(FrameEnded);
             return;
         }
-        Guarded(Interface.HandlePointer);
+        Guarded(handlePointer);
         RunFixedSteps();
         RunStarts();
         RunUpdates();
