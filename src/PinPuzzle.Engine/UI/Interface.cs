@@ -43,7 +43,8 @@ public sealed class Interface
         go.GetComponents(scratch);
         foreach (var g in scratch)
             if (g.Enabled && g.IsAlive) drawOrder.Add(g);
-        foreach (var child in go.Transform.Children) Walk(child.GameObject);
+        var children = go.Transform.children; // the list itself: a foreach over its read-only face allocates, every frame
+        for (var i = 0; i < children.Count; i++) Walk(children[i].GameObject);
     }
 
     /// <summary>The topmost element under a screen point that catches the pointer (a raycast-target graphic or a button), or null.</summary>
