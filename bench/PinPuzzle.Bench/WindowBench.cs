@@ -65,8 +65,7 @@ public static class WindowBench
             var world = new World();
             window.Attach(world);
             SampleLevel.Build(world, balls);
-            window.Step(world);
-            window.Step(world);
+            for (var i = 0; i < 3; i++) window.Step(world); // by the third frame the backdrop is kept
             counts.Add(window.Renderer.Batches);
         }
         Console.WriteLine($"sample level draw calls: {counts[0]} with 16 balls, {counts[1]} with 250 balls");

@@ -9,8 +9,9 @@ namespace PinPuzzle.Engine.Raylib;
 /// <summary>
 /// The main camera's clear colour and the sprites of the lowest sorting layer ("Background"), drawn once into a
 /// texture and copied onto every frame instead of a clear: filling the screen with a sprite is the dearest thing a
-/// frame does on a software renderer, and a backdrop rarely changes. It is drawn again whenever anything it shows
-/// differs from the last time (a sprite, its colour, its place on screen, the clear colour, the window's size).
+/// frame does on a software renderer, and a backdrop rarely changes. Only a backdrop that looked the same on two frames
+/// running is kept (so the first frame, and a backdrop that changes every frame, pay nothing for it); it is let go the
+/// moment anything it shows differs (a sprite, its colour, its place on screen, the clear colour, the window's size).
 /// </summary>
 public sealed class Backdrop : IDisposable
 {
@@ -19,9 +20,13 @@ public sealed class Backdrop : IDisposable
 
     readonly record struct Look(string? Sprite, EColor Color, Vector2 Size, bool FlipX, bool FlipY, DrawMode Mode, Matrix3x2 Place);
 
-    readonly List<Look> drawn = new(), wanted = new();
+    readonly List<Look> seen = new(), wanted = new();
     RenderTexture2D target;
-    (int Width, int Height, EColor Clear) drawnFor;
+    (int Width, int Height, EColor Clear) seenFor;
+    bool kept;
+
+    /// <summary>What a frame does with the backdrop.</summary>
+    public enum Use { DrawAsUsual, DrawAndKeep, Copy }
 
     /// <summary>How many of the leading drawables (in drawing order) the backdrop holds.</summary>
     public static int Count(List<WorldDrawable> drawables)
@@ -31,8 +36,8 @@ public sealed class Backdrop : IDisposable
         return n;
     }
 
-    /// <summary>Whether the backdrop must be drawn again for these <paramref name="count"/> drawables seen through <paramref name="view"/>.</summary>
-    public bool IsStale(List<WorldDrawable> drawables, int count, Matrix3x2 view, EColor clear)
+    /// <summary>What this frame does with the backdrop of these <paramref name="count"/> drawables seen through <paramref name="view"/>.</summary>
+    public Use Decide(List<WorldDrawable> drawables, int count, Matrix3x2 view, EColor clear)
     {
         wanted.Clear();
         for (var i = 0; i < count; i++)
@@ -41,17 +46,23 @@ public sealed class Backdrop : IDisposable
             wanted.Add(new Look(s.Sprite, s.Color, s.DrawSize, s.FlipX, s.FlipY, s.DrawMode, Renderer.ModelOf(s.Transform) * view));
         }
         var size = (GetRenderWidth(), GetRenderHeight(), clear);
-        if (target.Id != 0 && size == drawnFor && wanted.SequenceEqual(drawn)) return false;
-        drawn.Clear();
-        drawn.AddRange(wanted);
-        drawnFor = size;
-        return true;
+        if (size == seenFor && wanted.SequenceEqual(seen))
+        {
+            if (kept) return Use.Copy;
+            kept = true;
+            return Use.DrawAndKeep;
+        }
+        seen.Clear();
+        seen.AddRange(wanted);
+        seenFor = size;
+        kept = false;
+        return Use.DrawAsUsual;
     }
 
     /// <summary>Starts drawing the backdrop: into its texture, at the window's full resolution.</summary>
     public void Begin()
     {
-        var (width, height, clear) = drawnFor;
+        var (width, height, clear) = seenFor;
         if (target.Texture.Width != width || target.Texture.Height != height)
         {
             if (target.Id != 0) UnloadRenderTexture(target);
@@ -67,7 +78,7 @@ public sealed class Backdrop : IDisposable
     /// <summary>Copies the backdrop over the whole frame (in place of clearing it).</summary>
     public void Present()
     {
-        var (width, height, _) = drawnFor;
+        var (width, height, _) = seenFor;
         Rlgl.BindFramebuffer(ReadFramebuffer, target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         rlBlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
@@ -82,6 +93,7 @@ public sealed class Backdrop : IDisposable
     {
         if (target.Id != 0) UnloadRenderTexture(target);
         target = default;
-        drawn.Clear();
+        seen.Clear();
+        kept = false;
     }
 }

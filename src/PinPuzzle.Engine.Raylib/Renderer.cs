@@ -134,8 +134,8 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>
-    /// Collects the main camera's drawables and, when what the backdrop shows has changed, draws it again into its
-    /// texture; returns how many of the leading drawables it holds (0: none, the frame is cleared instead).
+    /// Collects the main camera's drawables and, when the backdrop is to be kept, draws it into its texture; returns
+    /// how many of the leading drawables the kept backdrop holds (0: none, the frame is cleared and drawn as usual).
     /// </summary>
     int DrawBackdrop(World world, Camera main)
     {
@@ -143,7 +143,9 @@ public sealed class Renderer : IDisposable
         var count = Backdrop.Count(drawables);
         if (count == 0) return 0;
         var view = main.WorldToPixels();
-        if (backdrop.IsStale(drawables, count, view, main.BackgroundColor))
+        var use = backdrop.Decide(drawables, count, view, main.BackgroundColor);
+        if (use == Backdrop.Use.DrawAsUsual) return 0;
+        if (use == Backdrop.Use.DrawAndKeep)
         {
             backdrop.Begin();
             var scale = GetRenderHeight() / (float)Math.Max(1, world.Screen.Height); // a high-DPI window has more pixels than screen units

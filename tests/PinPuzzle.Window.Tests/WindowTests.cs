@@ -101,11 +101,12 @@ public class WindowTests(WindowFixture fixture)
     [WindowFact]
     public void Draw_calls_do_not_grow_with_the_pieces_of_one_sprite_sheet()
     {
+        // Three frames: by the third the backdrop is kept and copied, whichever world drew it first.
         var few = fixture.NewWorld(balls: 16);
-        fixture.Run(few, 2);
+        fixture.Run(few, 3);
         var fewBatches = fixture.Window.Renderer.Batches;
         var many = fixture.NewWorld(balls: 250);
-        fixture.Run(many, 2);
+        fixture.Run(many, 3);
 
         Assert.Equal(fewBatches, fixture.Window.Renderer.Batches);
     }
@@ -114,10 +115,10 @@ public class WindowTests(WindowFixture fixture)
     public void A_second_camera_whose_picture_no_interface_shows_costs_no_draw_calls()
     {
         var plain = fixture.NewWorld();
-        fixture.Run(plain, 2);
+        fixture.Run(plain, 3);
         var alone = fixture.Window.Renderer.Batches;
         var watched = fixture.NewWorld(w => w.Create("Stage").AddComponent<Camera>(c => { c.IsMain = false; c.OrthographicSize = 1.5f; }));
-        fixture.Run(watched, 2);
+        fixture.Run(watched, 3);
 
         Assert.Equal(alone, fixture.Window.Renderer.Batches);
     }
