@@ -74,14 +74,14 @@ public sealed class SkinsDialogTests : SkinsFixture
     [Fact]
     public void Pin_items_show_a_level_lock_until_their_level_is_behind_the_player_then_a_padlock()
     {
-        // At level 7 the level-3 and level-6 skins are available, the level-10 one is not.
-        var dialog = OpenSkins(7);
+        // At level 9 the level-3 and level-8 skins are available, the level-14 one is not.
+        var dialog = OpenSkins(9);
         (bool Lock, bool LevelLock) Locks(string id) => (Item(dialog, id).LockRef.ActiveSelf, Item(dialog, id).LevelLockRef.ActiveSelf);
 
         Assert.Equal((false, false), Locks("Pin-Skin-1"));
         Assert.Equal((true, false), Locks("Pin-Skin-3"));
         Assert.Equal((false, true), Locks("Pin-Skin-4"));
-        Assert.Equal("Unlock At Lv.10", Item(dialog, "Pin-Skin-4").LevelLockTextRef.Value);
+        Assert.Equal("Unlock At Lv.14", Item(dialog, "Pin-Skin-4").LevelLockTextRef.Value);
         Assert.All(dialog.PinSkinItems, i => Assert.False(i.UnlockViaAdRef.ActiveSelf));
         Assert.All(dialog.HeroSkinItems, i => Assert.True(i.LockRef.ActiveSelf));
     }
@@ -90,8 +90,8 @@ public sealed class SkinsDialogTests : SkinsFixture
     public void The_unlock_skin_button_is_hidden_when_only_level_locked_skins_are_left()
     {
         UnlockAllBut("Pin-Skin-3", "Pin-Skin-4");
-        Assert.False(OpenSkins(6).UnlockSkinButton.ActiveSelf);
-        Assert.True(OpenSkins(7).UnlockSkinButton.ActiveSelf);
+        Assert.False(OpenSkins(8).UnlockSkinButton.ActiveSelf);
+        Assert.True(OpenSkins(9).UnlockSkinButton.ActiveSelf);
     }
 
     [Fact]
