@@ -31,6 +31,14 @@ public sealed class InternetChecker : Component
             InternetAvailable();
         else
             InternetIsNotAvailable();
+        // The first ping goes out a frame later: waking the network stack would cost the first frame more than the
+        // rest of the game's start together, and nothing on that frame needs the answer.
+        CurrentWaitNextPingCoroutine = StartTask(PingNextFrame());
+    }
+
+    IEnumerator PingNextFrame()
+    {
+        yield return null;
         PingLoop();
     }
 

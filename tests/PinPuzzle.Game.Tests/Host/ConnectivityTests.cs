@@ -72,6 +72,7 @@ public sealed class ConnectivityTests : IDisposable
         using var server = new PingServer(_ => null);
         var checker = StartChecker(server, NetworkReachability.ReachableViaLocalAreaNetwork);
         f.World.Time.TimeScale = 0.5f;
+        FramesUntil(() => server.Requests == 1, frameSeconds: 0);
 
         for (var i = 0; i < 9; i++) f.Frame(1f);
         Assert.True(checker.IsInternetAvailable);
