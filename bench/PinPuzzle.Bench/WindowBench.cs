@@ -36,16 +36,17 @@ public static class WindowBench
         var empty = new Stat();
         var full = new Stat();
         double update = 0, draw = 0;
+        var copied = 0;
         for (var done = 0; done < frames; done += Block)
         {
             empty.Measure(Block, () => Renderer.DrawEmpty(Color.Black));
-            full.Measure(Block, () => { window.Step(world); update += window.UpdateMilliseconds; draw += window.DrawMilliseconds; });
+            full.Measure(Block, () => { window.Step(world); update += window.UpdateMilliseconds; draw += window.DrawMilliseconds; if (window.Renderer.Copied) copied++; });
         }
         var batches = window.Renderer.Batches;
         if (shot != null) window.Step(world, () => GameWindow.SaveScreenshot(shot));
         Console.WriteLine($"level {level}, {Weight(world)} bodies and colliders; frames per case: {full.Frames}");
         Console.WriteLine($"empty frame:  {empty}");
-        Console.WriteLine($"level frame:  {full}, {batches} draw calls");
+        Console.WriteLine($"level frame:  {full}, {batches} draw calls; {copied} of {full.Frames} copied from the kept picture");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  of which world update {update / full.Frames:F3} ms, drawing and present {draw / full.Frames:F3} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (wall): {full.WallMs / empty.WallMs:F2}   ratio (cpu): {full.CpuMs / empty.CpuMs:F2}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated per level frame: {full.BytesPerFrame:F0} B"));

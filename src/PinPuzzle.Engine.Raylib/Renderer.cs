@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EColor = PinPuzzle.Engine.Color;
@@ -8,19 +9,22 @@ namespace PinPuzzle.Engine.Raylib;
 
 /// <summary>
 /// Draws a world: secondary cameras into their textures (only those whose picture the interface shows this frame),
-/// then the main camera's view of the level (over its <see cref="Backdrop"/>), then the interface above it, then the
-/// overlay hook. Every piece is a textured quad sent through raylib's batch, so
-/// quads that share a texture (an atlas page, the font) go out in one draw call; <see cref="Batches"/> counts
-/// the texture changes of the last frame.
+/// then the main camera's view of the level (over its backdrop), then the interface above it, then the overlay hook.
+/// Every piece is a textured quad, gathered for the whole frame first and then sent through raylib's batch, so quads
+/// that share a texture (an atlas page, the font) go out in one draw call; <see cref="Batches"/> counts the texture
+/// changes. A frame whose quads are those of the frames before it is not drawn again but copied from a
+/// <see cref="KeptPicture"/>: a level at rest costs what an empty frame does.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
     readonly List<WorldDrawable> drawables = new();
     readonly TextLayouts layouts;
-    readonly Dictionary<Camera, RenderTexture2D> targets = new();
+    readonly Dictionary<Camera, KeptPicture> targets = new();
     readonly List<Camera> gone = new();
     readonly HashSet<Camera> shown = new();
-    readonly Backdrop backdrop = new();
+    readonly List<Quad> quads = new();
+    readonly KeptPicture backdrop = new(patches: false), picture = new(patches: true);
+    const string BackdropLayer = "Background";
     uint texture;
     int batches;
     Matrix3x2 toTarget;
@@ -35,8 +39,14 @@ public sealed class Renderer : IDisposable
     public SpriteAtlas Atlas { get; }
     public Glyphs Glyphs { get; }
 
-    /// <summary>Draw calls (texture batches) of the last frame.</summary>
+    /// <summary>Draw calls (texture batches) of the last picture drawn (a copied frame shows the one it copies), its cameras' pictures included.</summary>
     public int Batches { get; private set; }
+
+    /// <summary>Whether the last frame was copied from the kept picture instead of drawn.</summary>
+    public bool Copied => LastFrame == KeptPicture.Use.Copy;
+
+    /// <summary>How the last frame was made: drawn as usual, drawn and kept, patched or copied.</summary>
+    internal KeptPicture.Use LastFrame { get; private set; }
 
     /// <summary>Drawn last, above the interface, in screen pixels (origin bottom-left): the host's overlays.</summary>
     public event Action<Renderer>? Overlay;
@@ -50,23 +60,90 @@ public sealed class Renderer : IDisposable
         ArgumentNullException.ThrowIfNull(world);
         batches = 0;
         var elements = world.Interface.Elements();
-        DrawCameraTextures(world, elements);
+        var live = DrawCameraTextures(world, elements);
+        var (width, height) = (GetRenderWidth(), GetRenderHeight());
         var main = world.Cameras.Main;
-        var behind = main != null ? DrawBackdrop(world, main) : 0;
-        BeginDrawing();
-        if (behind > 0) backdrop.Present();
-        else ClearBackground(main != null ? ToRaylib(main.BackgroundColor) : RColor.Black);
-        Rlgl.DisableBackfaceCulling(); // flipped sprites turn their quads around
-        BeginTarget(world.Screen.Height);
-        if (main != null) DrawDrawables(main.WorldToPixels(), behind);
-        AboveLevel?.Invoke(this);
-        DrawInterface(elements);
-        Overlay?.Invoke(this);
-        Rlgl.DrawRenderBatchActive();
-        Batches = batches;
+        var clear = main?.BackgroundColor ?? EColor.Black;
+        var behind = Gather(world, main, elements);
+        var frame = CollectionsMarshal.AsSpan(quads);
+        var scale = GetRenderHeight() / (float)Math.Max(1, world.Screen.Height); // a high-DPI window has more pixels than screen units
+        if (live) picture.Forget(); // a camera's picture changes without its quad changing
+        var whole = live ? KeptPicture.Use.DrawAsUsual : picture.Decide(frame, clear, width, height, scale);
+        if (whole != KeptPicture.Use.Copy)
+        {
+            var back = behind == 0 ? KeptPicture.Use.DrawAsUsual : backdrop.Decide(frame[..behind], clear, width, height, scale);
+            if (back == KeptPicture.Use.DrawAndKeep)
+            {
+                var before = batches; // drawn once: not a cost of the frames that copy it
+                backdrop.Begin(patch: false);
+                ClearBackground(ToRaylib(clear));
+                Send(frame[..behind], scale);
+                KeptPicture.End();
+                batches = before;
+            }
+            if (whole is KeptPicture.Use.DrawAndKeep or KeptPicture.Use.Patch)
+            {
+                var patch = whole == KeptPicture.Use.Patch;
+                picture.Begin(patch);
+                DrawFrame(frame, behind, back, clear, scale, picture.Framebuffer, patch ? picture.Changed : null);
+                KeptPicture.End();
+            }
+            BeginDrawing();
+            if (whole == KeptPicture.Use.DrawAsUsual) DrawFrame(frame, behind, back, clear, 1, 0, null);
+            else picture.Present();
+            Batches = batches;
+        }
+        else
+        {
+            BeginDrawing();
+            picture.Present();
+        }
+        LastFrame = whole;
         layouts.EndFrame();
         beforePresent?.Invoke();
         EndDrawing();
+    }
+
+    /// <summary>
+    /// Gathers the frame's quads: the main camera's backdrop first, then the rest of the level, what is drawn above
+    /// it, the interface and the overlay; returns how many of them the backdrop holds.
+    /// </summary>
+    int Gather(World world, Camera? main, IReadOnlyList<Graphic> elements)
+    {
+        quads.Clear();
+        BeginTarget(world.Screen.Height);
+        var behind = 0;
+        if (main != null)
+        {
+            WorldDrawing.Collect(world, drawables);
+            var count = 0;
+            while (count < drawables.Count && drawables[count] is SpriteRenderer s && s.SortingLayer == BackdropLayer) count++;
+            var view = main.WorldToPixels();
+            DrawDrawables(view, 0, count);
+            behind = quads.Count;
+            DrawDrawables(view, count);
+        }
+        AboveLevel?.Invoke(this);
+        DrawInterface(elements);
+        Overlay?.Invoke(this);
+        return behind;
+    }
+
+    /// <summary>
+    /// The frame over its base (the kept backdrop when there is one, else the clear colour and the backdrop's quads),
+    /// all of it or the <paramref name="part"/> a patch redraws.
+    /// </summary>
+    void DrawFrame(ReadOnlySpan<Quad> frame, int behind, KeptPicture.Use back, EColor clear, float scale, uint framebuffer, System.Drawing.Rectangle? part)
+    {
+        Rlgl.DisableBackfaceCulling(); // flipped sprites turn their quads around
+        if (back == KeptPicture.Use.DrawAsUsual)
+        {
+            ClearBackground(ToRaylib(clear));
+            Send(frame[..behind], scale);
+        }
+        else backdrop.Present(framebuffer, part);
+        Send(frame[behind..], scale);
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Clear and present only: the cost a frame has before anything is drawn.</summary>
@@ -77,35 +154,39 @@ public sealed class Renderer : IDisposable
         EndDrawing();
     }
 
+    /// <summary>Draws the secondary cameras' pictures the interface shows, those that changed; returns whether any did.</summary>
     // Lists are walked by index here: a foreach over a list's interface allocates its enumerator every frame.
-    void DrawCameraTextures(World world, IReadOnlyList<Graphic> elements)
+    bool DrawCameraTextures(World world, IReadOnlyList<Graphic> elements)
     {
         shown.Clear();
         for (var i = 0; i < elements.Count; i++)
             if (elements[i] is RawImage { Camera: { } c }) shown.Add(c);
         var cameras = world.Cameras.All;
+        var redrawn = false;
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
             if (camera.IsMain || !camera.IsActiveAndEnabled || !shown.Contains(camera)) continue;
-            var target = TargetOf(camera);
-            BeginTextureMode(target);
-            ClearBackground(ToRaylib(camera.BackgroundColor));
-            Rlgl.DisableBackfaceCulling();
+            quads.Clear();
             BeginTarget(camera.TextureHeight);
             DrawLevel(world, camera);
-            EndTextureMode();
+            var target = TargetOf(camera);
+            var seen = CollectionsMarshal.AsSpan(quads);
+            if (target.Decide(seen, camera.BackgroundColor, camera.TextureWidth, camera.TextureHeight, 1) == KeptPicture.Use.Copy) continue;
+            target.Begin(patch: false);
+            ClearBackground(ToRaylib(camera.BackgroundColor));
+            Send(seen, 1);
+            KeptPicture.End();
+            redrawn = true;
         }
         ReleaseGoneTargets(world);
+        return redrawn;
     }
 
-    RenderTexture2D TargetOf(Camera camera)
+    KeptPicture TargetOf(Camera camera)
     {
-        if (targets.TryGetValue(camera, out var t) && t.Texture.Width == camera.TextureWidth && t.Texture.Height == camera.TextureHeight) return t;
-        if (targets.ContainsKey(camera)) UnloadRenderTexture(t);
-        t = LoadRenderTexture(Math.Max(1, camera.TextureWidth), Math.Max(1, camera.TextureHeight));
-        SetTextureFilter(t.Texture, TextureFilter.Bilinear);
-        return targets[camera] = t;
+        if (!targets.TryGetValue(camera, out var target)) targets[camera] = target = new KeptPicture(patches: false);
+        return target;
     }
 
     void ReleaseGoneTargets(World world)
@@ -115,45 +196,18 @@ public sealed class Renderer : IDisposable
             if (!camera.IsAlive || !shown.Contains(camera) || !world.Cameras.All.Contains(camera)) gone.Add(camera);
         foreach (var camera in gone)
         {
-            UnloadRenderTexture(targets[camera]);
+            targets[camera].Dispose();
             targets.Remove(camera);
         }
     }
 
     /// <summary>From now on positions are given in pixels with y up; raylib's y runs down.</summary>
-    void BeginTarget(int height, float scale = 1)
-    {
-        toTarget = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(0, height * scale);
-        texture = 0;
-    }
+    void BeginTarget(int height) => toTarget = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, height);
 
     void DrawLevel(World world, Camera camera)
     {
         WorldDrawing.Collect(world, drawables);
         DrawDrawables(camera.WorldToPixels(), 0);
-    }
-
-    /// <summary>
-    /// Collects the main camera's drawables and, when the backdrop is to be kept, draws it into its texture; returns
-    /// how many of the leading drawables the kept backdrop holds (0: none, the frame is cleared and drawn as usual).
-    /// </summary>
-    int DrawBackdrop(World world, Camera main)
-    {
-        WorldDrawing.Collect(world, drawables);
-        var count = Backdrop.Count(drawables);
-        if (count == 0) return 0;
-        var view = main.WorldToPixels();
-        var use = backdrop.Decide(drawables, count, view, main.BackgroundColor);
-        if (use == Backdrop.Use.DrawAsUsual) return 0;
-        if (use == Backdrop.Use.DrawAndKeep)
-        {
-            backdrop.Begin();
-            var scale = GetRenderHeight() / (float)Math.Max(1, world.Screen.Height); // a high-DPI window has more pixels than screen units
-            BeginTarget(world.Screen.Height, scale);
-            DrawDrawables(view, 0, count);
-            Backdrop.End();
-        }
-        return count;
     }
 
     /// <summary>The collected drawables from <paramref name="from"/> up to <paramref name="to"/> (all when -1).</summary>
@@ -217,10 +271,10 @@ public sealed class Renderer : IDisposable
                 case Text text:
                     Text(m, rect, layouts.Lines(text.Value, rect.Width * Glyphs.LineHeight / Math.Max(1e-3f, text.FontSize)), text.FontSize, text.Alignment, text.VerticalAlignment, color);
                     break;
-                case RawImage raw when raw.Camera != null && targets.TryGetValue(raw.Camera, out var target):
+                case RawImage raw when raw.Camera != null && targets.TryGetValue(raw.Camera, out var kept):
                     // Render textures are stored bottom row first: read them upside down.
-                    var picture = new AtlasRegion(target.Texture, new Rectangle(0, target.Texture.Height, target.Texture.Width, -target.Texture.Height));
-                    Piece(picture, m, rect, 0, 0, 1, 1, color);
+                    var seen = kept.Texture;
+                    Piece(new AtlasRegion(seen, new Rectangle(0, seen.Height, seen.Width, -seen.Height)), m, rect, 0, 0, 1, 1, color);
                     break;
             }
         }
@@ -381,28 +435,37 @@ public sealed class Renderer : IDisposable
     /// <summary>One textured quad: four corners in local space (bottom-left, bottom-right, top-right, top-left) and their texture coordinates.</summary>
     void Quad(Texture2D tex, Matrix3x2 m, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 ta, Vector2 tb, Vector2 tc, Vector2 td, RColor color)
     {
-        if (tex.Id != texture)
-        {
-            texture = tex.Id;
-            batches++;
-        }
         var full = m * toTarget;
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(Raylib_cs.DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Vertex(d, td, full);
-        Vertex(a, ta, full);
-        Vertex(b, tb, full);
-        Vertex(c, tc, full);
-        Rlgl.End();
+        quads.Add(new Quad(tex.Id, Vector2.Transform(a, full), Vector2.Transform(b, full), Vector2.Transform(c, full), Vector2.Transform(d, full), ta, tb, tc, td, color));
     }
 
-    static void Vertex(Vector2 p, Vector2 uv, Matrix3x2 m)
+    /// <summary>Sends gathered quads to raylib's batch, their corners scaled to the target's pixels.</summary>
+    void Send(ReadOnlySpan<Quad> some, float scale)
     {
-        var q = Vector2.Transform(p, m);
+        texture = 0;
+        foreach (ref readonly var q in some)
+        {
+            if (q.Texture != texture)
+            {
+                texture = q.Texture;
+                batches++;
+            }
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(q.Texture);
+            Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+            Rlgl.Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
+            Vertex(q.D, q.TD, scale);
+            Vertex(q.A, q.TA, scale);
+            Vertex(q.B, q.TB, scale);
+            Vertex(q.C, q.TC, scale);
+            Rlgl.End();
+        }
+    }
+
+    static void Vertex(Vector2 p, Vector2 uv, float scale)
+    {
         Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(q.X, q.Y);
+        Rlgl.Vertex2f(p.X * scale, p.Y * scale);
     }
 
     /// <summary>A plain rectangle in screen pixels (origin bottom-left), for overlays.</summary>
@@ -430,8 +493,9 @@ public sealed class Renderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in targets.Values) UnloadRenderTexture(t);
+        foreach (var t in targets.Values) t.Dispose();
         backdrop.Dispose();
+        picture.Dispose();
         targets.Clear();
     }
 }
