@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using PinPuzzle.Engine;
 using PinPuzzle.Engine.Raylib;
 
@@ -8,7 +9,7 @@ namespace PinPuzzle.Desktop;
 /// The window's place, size and fullscreen state, kept in the data folder from one start to the next.
 /// A file that cannot be read is logged once and the window opens as it would the first time.
 /// </summary>
-public static class WindowMemory
+public static partial class WindowMemory
 {
     public const string FileName = "window.json";
 
@@ -18,7 +19,7 @@ public static class WindowMemory
         if (!File.Exists(path)) return null;
         try
         {
-            var placement = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path));
+            var placement = JsonSerializer.Deserialize(File.ReadAllText(path), PlacementJson.Default.WindowPlacement);
             if (placement is { Width: >= 180 and <= 16384, Height: >= 320 and <= 16384 }) return placement;
             Log.e($"The window's place in '{path}' has no usable size; the window opens at its first size.");
         }
@@ -36,7 +37,7 @@ public static class WindowMemory
         var scratch = path + ".tmp";
         try
         {
-            File.WriteAllText(scratch, JsonSerializer.Serialize(placement));
+            File.WriteAllText(scratch, JsonSerializer.Serialize(placement, PlacementJson.Default.WindowPlacement));
             File.Move(scratch, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -44,4 +45,8 @@ public static class WindowMemory
             Log.e($"The window's place could not be kept in '{path}' ({ex.Message}); the next start opens at the last size kept.");
         }
     }
+
+    /// <summary>The file's reader and writer, made at build time: the reflection one cost the window's start tens of milliseconds.</summary>
+    [JsonSerializable(typeof(WindowPlacement))]
+    sealed partial class PlacementJson : JsonSerializerContext;
 }

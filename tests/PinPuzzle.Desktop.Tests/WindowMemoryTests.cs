@@ -18,6 +18,14 @@ public sealed class WindowMemoryTests : IDisposable
         Assert.Equal([WindowMemory.FileName], Directory.GetFiles(data.Path).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void A_file_kept_by_an_earlier_version_still_reads()
+    {
+        File.WriteAllText(data.File(WindowMemory.FileName), """{"X":330,"Y":-20,"Width":540,"Height":960,"Fullscreen":true}""");
+
+        Assert.Equal(new WindowPlacement(330, -20, 540, 960, true), WindowMemory.Load(data.Path));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("not json")]
