@@ -15,32 +15,32 @@ internal sealed class CommandLineSyntax
     const string Description = "A portrait physics puzzle: pull the pins out, bring the hero to the heroine.";
 
     readonly Option<bool> headless = Flag("--headless", "no window and no sound; each frame is 1/60 s of game time, run as fast as possible");
-    readonly Option<int?> frames = Value<int?>("--frames", "N", "quit after N frames (exit code 0)", (f, t) => Options.PositiveInt(f, t));
-    readonly Option<string?> dataDir = Value<string?>("--data-dir", "DIR", "folder for saved progress, the log and other per-user files", (_, t) => t);
-    readonly Option<string?> trace = Value<string?>("--trace", "FILE", "write every bus notification and host message as one JSON line", (_, t) => t);
-    readonly Option<string?> input = Value<string?>("--input", "FILE",
+    readonly Option<Given<int>?> frames = Value<int>("--frames", "N", "quit after N frames (exit code 0)", (f, t) => Options.PositiveInt(f, t));
+    readonly Option<string?> dataDir = Text("--data-dir", "DIR", "folder for saved progress, the log and other per-user files", (_, t) => t);
+    readonly Option<string?> trace = Text("--trace", "FILE", "write every bus notification and host message as one JSON line", (_, t) => t);
+    readonly Option<string?> input = Text("--input", "FILE",
         """scripted input, JSON lines {"frame","type":"down|move|up","x","y"}, {"frame","type":"key","key":"R"} ("7", "PageUp", "Ctrl+Z"; optional "ctrl", "shift", "alt": true) or {"frame","type":"tap","target":"ElementName"}""",
         Options.ExistingFile);
-    readonly Option<string?> screenshot = Value<string?>("--screenshot", "FILE", "(window, with --frames N) save the picture after frame N as PNG, then quit", Options.PngPath);
-    readonly Option<int?> level = LevelOption("play level N in this run (saved progress is not changed by the flag)");
-    readonly Option<string?> hostIn = Value<string?>("--host-in", "FILE", """raw host messages, JSON lines {"frame","message"}, delivered at their frames""", Options.ExistingFile);
-    readonly Option<AdsMode?> ads = Value<AdsMode?>("--ads", "ready|none", "the desktop's ads: all ready from the first heartbeat (default), or never reported", (f, t) => Options.OneOf<AdsMode>(f, t));
-    readonly Option<VideoAnswer?> video = Value<VideoAnswer?>("--video", "finish|cancel", "headless answer to a rewarded video, on the next frame (default finish)", (f, t) => Options.OneOf<VideoAnswer>(f, t));
-    readonly Option<string?> pingUrl = Value<string?>("--ping-url", "URL", "the http or https page the connectivity check fetches (default https://example.com/)", Options.WebAddress);
-    readonly Option<(int Width, int Height)?> windowSize = Value<(int, int)?>("--window-size", "WxH", "the window's size in pixels (default: its size when it last closed, first 540x960)", (f, t) => Options.WindowSize(f, t));
+    readonly Option<string?> screenshot = Text("--screenshot", "FILE", "(window, with --frames N) save the picture after frame N as PNG, then quit", Options.PngPath);
+    readonly Option<Given<int>?> level = LevelOption("play level N in this run (saved progress is not changed by the flag)");
+    readonly Option<string?> hostIn = Text("--host-in", "FILE", """raw host messages, JSON lines {"frame","message"}, delivered at their frames""", Options.ExistingFile);
+    readonly Option<Given<AdsMode>?> ads = Value<AdsMode>("--ads", "ready|none", "the desktop's ads: all ready from the first heartbeat (default), or never reported", (f, t) => Options.OneOf<AdsMode>(f, t));
+    readonly Option<Given<VideoAnswer>?> video = Value<VideoAnswer>("--video", "finish|cancel", "headless answer to a rewarded video, on the next frame (default finish)", (f, t) => Options.OneOf<VideoAnswer>(f, t));
+    readonly Option<string?> pingUrl = Text("--ping-url", "URL", "the http or https page the connectivity check fetches (default https://example.com/)", Options.WebAddress);
+    readonly Option<Given<(int Width, int Height)>?> windowSize = Value<(int, int)>("--window-size", "WxH", "the window's size in pixels (default: its size when it last closed, first 540x960)", (f, t) => Options.WindowSize(f, t));
     readonly Option<bool> promoHideUi = Flag("--promo-hide-ui", "(recording) hide the HUD on the first load of the game scene");
-    readonly Option<float?> promoPinSpeed = Value<float?>("--promo-pin-speed", "X", "(recording) pins slide at X units a second on the first load of the game scene", (f, t) => Options.PositiveNumber(f, t));
+    readonly Option<Given<float>?> promoPinSpeed = Value<float>("--promo-pin-speed", "X", "(recording) pins slide at X units a second on the first load of the game scene", (f, t) => Options.PositiveNumber(f, t));
     readonly Option<bool> promoFinger = Flag("--promo-finger", "(recording) drop a finger on every pin as it is pulled");
     readonly Option<bool> promoPauseOnStart = Flag("--promo-pause-on-start", "(recording) hold the first load of the game scene still until a key or a click");
-    readonly Option<string?> openDialog = Value<string?>("--open-dialog", "NAME", "open the named dialog (EvaluationDialog, TestIQDialog, ...) on the first level", (_, t) => t);
+    readonly Option<string?> openDialog = Text("--open-dialog", "NAME", "open the named dialog (EvaluationDialog, TestIQDialog, ...) on the first level", (_, t) => t);
     readonly Option<bool> autoplay = Flag("--autoplay", "the game pulls each level's pins in their order, as a finger would, once the stage settles");
-    readonly Option<int?> seed = Value<int?>("--seed", "N", "seed the run's random draws (the prize wheel) with N; by default one from the clock, written to the log", (f, t) => Options.WholeNumber(f, t));
+    readonly Option<Given<int>?> seed = Value<int>("--seed", "N", "seed the run's random draws (the prize wheel) with N; by default one from the clock, written to the log", (f, t) => Options.WholeNumber(f, t));
     readonly Option<bool> verbose = Flag("--verbose", "also print the repeated status lines (connectivity, ad heartbeats) that otherwise go to the log file only");
 
-    readonly Option<int?> verifyLevel = LevelOption("verify only level N");
+    readonly Option<Given<int>?> verifyLevel = LevelOption("verify only level N");
     readonly Option<List<string>> verifyFiles = Files("--file", "PATH",
         "verify a level file (repeatable): in the slot of its ID when the catalogue lists it, otherwise after the last level");
-    readonly Option<int?> verifyJobs = Value<int?>("--jobs", "N", "play N levels at once, each try in a world of its own (default: the number of cores); the table is the same", (f, t) => Options.PositiveInt(f, t));
+    readonly Option<Given<int>?> verifyJobs = Value<int>("--jobs", "N", "play N levels at once, each try in a world of its own (default: the number of cores); the table is the same", (f, t) => Options.PositiveInt(f, t));
     readonly Command verifyLevels;
     readonly Editor.EditCommandLine edit;
     readonly RootCommand root;
@@ -86,24 +86,24 @@ internal sealed class CommandLineSyntax
         var o = new Options
         {
             Headless = r.GetValue(headless),
-            Frames = r.GetValue(frames),
+            Frames = r.GetValue(frames)?.Value,
             TracePath = r.GetValue(trace),
             InputPath = r.GetValue(input),
             ScreenshotPath = r.GetValue(screenshot),
-            Level = r.GetValue(level),
+            Level = r.GetValue(level)?.Value,
             HostInPath = r.GetValue(hostIn),
             OpenDialog = r.GetValue(openDialog),
             Autoplay = r.GetValue(autoplay),
             Verbose = r.GetValue(verbose),
-            Seed = r.GetValue(seed),
+            Seed = r.GetValue(seed)?.Value,
         };
         if (r.GetValue(dataDir) is { } dir) o.DataDir = dir;
-        if (r.GetValue(ads) is { } a) o.Ads = a;
-        if (r.GetValue(video) is { } v) o.Video = v;
+        if (r.GetValue(ads) is { } a) o.Ads = a.Value;
+        if (r.GetValue(video) is { } v) o.Video = v.Value;
         if (r.GetValue(pingUrl) is { } url) o.PingUrl = url;
-        if (r.GetValue(windowSize) is { } size) (o.WindowWidth, o.WindowHeight, o.WindowSizeGiven) = (size.Width, size.Height, true);
+        if (r.GetValue(windowSize)?.Value is { } size) (o.WindowWidth, o.WindowHeight, o.WindowSizeGiven) = (size.Width, size.Height, true);
         o.Promotion.HideUI = r.GetValue(promoHideUi);
-        o.Promotion.PinSpeed = r.GetValue(promoPinSpeed);
+        o.Promotion.PinSpeed = r.GetValue(promoPinSpeed)?.Value;
         o.Promotion.Finger = r.GetValue(promoFinger);
         o.Promotion.PauseOnStart = r.GetValue(promoPauseOnStart);
         return o;
@@ -111,18 +111,32 @@ internal sealed class CommandLineSyntax
 
     Options ReadVerifyLevels(ParseResult r)
     {
-        var o = new Options { VerifyLevels = true, Headless = true, Level = r.GetValue(verifyLevel), LevelFiles = r.GetValue(verifyFiles) ?? [] };
+        var o = new Options { VerifyLevels = true, Headless = true, Level = r.GetValue(verifyLevel)?.Value, LevelFiles = r.GetValue(verifyFiles) ?? [] };
         if (o.Level != null && o.LevelFiles.Count > 0) throw new UsageException("verify-levels takes --level N or --file PATH, not both.");
-        if (r.GetValue(verifyJobs) is { } jobs) o.Jobs = jobs;
+        if (r.GetValue(verifyJobs) is { } jobs) o.Jobs = jobs.Value;
         return o;
     }
 
-    static Option<int?> LevelOption(string description) => Value<int?>("--level", "N", description, (f, t) => Options.PositiveInt(f, t));
+    static Option<Given<int>?> LevelOption(string description) => Value<int>("--level", "N", description, (f, t) => Options.PositiveInt(f, t));
 
     static Option<bool> Flag(string name, string description) => new(name) { Description = description, Arity = ArgumentArity.Zero };
 
-    /// <summary>A flag with one value, read by <paramref name="read"/> (which throws <see cref="UsageException"/>); given twice, the last wins.</summary>
-    static Option<T> Value<T>(string name, string helpName, string description, Func<string, string, T> read) => new(name)
+    /// <summary>A flag with one text, checked by <paramref name="read"/> (which throws <see cref="UsageException"/>); given twice, the last wins.</summary>
+    static Option<string?> Text(string name, string helpName, string description, Func<string, string, string> read) =>
+        Parsed<string?>(name, helpName, description, read);
+
+    /// <summary>
+    /// A flag with a number, a size or a name, read by <paramref name="read"/>; its value comes in a <see cref="Given{T}"/>, so the
+    /// parser's generic code over it is shared and precompiled instead of compiled for each value type at every start.
+    /// </summary>
+    static Option<Given<T>?> Value<T>(string name, string helpName, string description, Func<string, string, T> read) where T : struct
+    {
+        var option = Parsed<Given<T>?>(name, helpName, description, (f, t) => new Given<T>(read(f, t)));
+        if (typeof(T).IsEnum) option.CompletionSources.Add(Enum.GetNames(typeof(T)));
+        return option;
+    }
+
+    static Option<T> Parsed<T>(string name, string helpName, string description, Func<string, string, T> read) where T : class? => new(name)
     {
         Description = description,
         HelpName = helpName,
@@ -147,6 +161,9 @@ internal sealed class CommandLineSyntax
             }
         },
     };
+
+    /// <summary>A value read from the command line.</summary>
+    internal sealed record Given<T>(T Value) where T : struct;
 
     /// <summary>A flag that may be given again and again, each time with one existing file.</summary>
     static Option<List<string>> Files(string name, string helpName, string description) => new(name)
