@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -50,9 +51,23 @@ public sealed class Glyphs : IDisposable
     static unsafe Font Load(string path)
     {
         const int padding = 4, count = 95;
-        var bytes = File.ReadAllBytes(path);
         GlyphInfo* glyphs;
-        fixed (byte* data = bytes) glyphs = LoadFontData(data, bytes.Length, BaseSize, null, count, FontType.Default);
+        // The file is read into native memory and let go once its glyphs are out: as a managed array it would stay
+        // on the heap until a collection the start never makes.
+        using (var file = File.OpenRead(path))
+        {
+            var size = (int)file.Length;
+            var data = (byte*)NativeMemory.Alloc((nuint)size);
+            try
+            {
+                file.ReadExactly(new Span<byte>(data, size));
+                glyphs = LoadFontData(data, size, BaseSize, null, count, FontType.Default);
+            }
+            finally
+            {
+                NativeMemory.Free(data);
+            }
+        }
         if (glyphs == null) return default;
         Rectangle* recs = null;
         var atlas = GenImageFontAtlas(glyphs, &recs, count, BaseSize, padding, 0);

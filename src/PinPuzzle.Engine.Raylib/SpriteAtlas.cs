@@ -146,14 +146,22 @@ public sealed class SpriteAtlas : IDisposable
     {
         var id = Rlgl.LoadTexture(null, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         var texture = new Texture2D { Id = id, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var strip = new byte[4 * page.Width * StripRows];
-        fixed (byte* data = strip)
+        // Native, and freed at once: a managed strip would stay on the heap until a collection the start never makes.
+        var size = 4 * page.Width * StripRows;
+        var strip = (byte*)NativeMemory.Alloc((nuint)size);
+        try
+        {
             for (var y = 0; y < page.Height; y += StripRows)
             {
                 var rows = Math.Min(StripRows, page.Height - y);
-                file.ReadExactly(strip.AsSpan(0, 4 * page.Width * rows));
-                UpdateTextureRec(texture, new Rectangle(0, y, page.Width, rows), data);
+                file.ReadExactly(new Span<byte>(strip, 4 * page.Width * rows));
+                UpdateTextureRec(texture, new Rectangle(0, y, page.Width, rows), strip);
             }
+        }
+        finally
+        {
+            NativeMemory.Free(strip);
+        }
         return Filtered(texture);
     }
 
