@@ -146,9 +146,8 @@ public static class HazardPieces
         ArgumentNullException.ThrowIfNull(go);
         go.AddComponent<Rigidbody2D>(b => b.Mass = 1f);
         go.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(1.4f, 0.45f); b.Offset = new Vector2(0, 0.225f); });
-        var open = Picture(go, "Open", "BearTrap-Open", ArtSize(192, 120));
+        var open = Picture(go, "Open", "BearTrap-Open", ArtSize(192, 120)); // drawn up from the bottom of its box
         var closed = Picture(go, "Closed", "BearTrap-Closed", ArtSize(192, 120));
-        open.Transform.LocalPosition = closed.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
         closed.SetActive(false);
         return go.AddComponent<BearTrap>(t => { t.BearTrapCOn = open; t.BearTrapCOff = closed; });
     }

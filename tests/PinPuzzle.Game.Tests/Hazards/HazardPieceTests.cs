@@ -38,6 +38,24 @@ public class HazardPieceTests : HazardFixture
         Assert.Equal(new Vector3(-2, 4, 0), exit.Transform.Position);
     }
 
+    [Theory]
+    [InlineData("BearTrap")]
+    [InlineData("Spring")]
+    [InlineData("Cannon")]
+    public void A_piece_that_stands_on_its_box_is_drawn_from_the_bottom_of_the_box_up(string piece)
+    {
+        var level = Level($$"""{ "piece": "{{piece}}", "x": 1, "y": 2 }""");
+        var boxes = new List<BoxCollider2D>();
+        var sprites = new List<SpriteRenderer>();
+        level.GetComponentsInChildren(boxes, false);
+        level.GetComponentsInChildren(sprites, false);
+
+        var standsOn = boxes.Where(b => !b.IsTrigger).Min(b => b.Transform.Position.Y + b.Offset.Y - b.Size.Y / 2);
+        var drawnFrom = sprites.Min(s => s.Transform.Position.Y - s.DrawSize.Y * s.Info!.Pivot.Y);
+
+        Assert.Equal(standsOn, drawnFrom, 3);
+    }
+
     [Fact]
     public void A_monster_sees_its_prey_past_a_pin_and_the_pin_stops_its_roll()
     {
