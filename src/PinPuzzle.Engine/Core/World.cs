@@ -28,8 +28,9 @@ public sealed class World : IDisposable
     int startsLookedAt = -1;
     bool newStarts;
     readonly List<Component> components = new();
-    readonly List<Component> updaters = new();
-    readonly List<Component> fixedUpdaters = new();
+    readonly UpdateList updaters, fixedUpdaters;
+    // Made once: a lambda that captures nothing is cached, so a pass allocates nothing.
+    static readonly Action<Component> update = static c => c.OnUpdate(), fixedUpdate = static c => c.OnFixedUpdate();
     readonly List<Component> pendingStart = new();
     readonly List<Component> pendingCreate = new();
     readonly List<Component> startBatch = new();
@@ -44,6 +45,8 @@ public sealed class World : IDisposable
     public World()
     {
         Tasks = new FrameTaskRunner(this);
+        updaters = new UpdateList(this);
+        fixedUpdaters = new UpdateList(this);
         Physics = new Physics2D(this);
         Interface = new Interface(this);
         // Made once: a method group handed over afresh allocates a delegate every frame.
@@ -302,7 +305,7 @@ public sealed class World : IDisposable
         Guarded(handlePointer);
         RunFixedSteps();
         RunStarts();
-        RunUpdates();
+        updaters.Run(update);
         Tasks.Resume();
         Tweens.Advance(t.DeltaTime);
         EndOfFrame();
@@ -345,13 +348,7 @@ public sealed class World : IDisposable
         Time.InFixedStep = true;
         try
         {
-            for (var i = 0; i < fixedUpdaters.Count; i++)
-            {
-                var c = fixedUpdaters[i];
-                if (!c.started || !c.IsActiveAndEnabled) continue;
-                try { c.OnFixedUpdate(); }
-                catch (Exception ex) when (Catches(ex)) { Report(ex, c); }
-            }
+            fixedUpdaters.Run(fixedUpdate);
             try { Physics.Step(Time.FixedDeltaTime); }
             catch (Exception ex) when (Catches(ex)) { Report(ex, null); }
         }
@@ -377,19 +374,6 @@ public sealed class World : IDisposable
             if (!c.IsActiveAndEnabled) { pendingStart.Add(c); continue; }
             c.started = true;
             try { c.OnStart(); }
-            catch (Exception ex) when (Catches(ex)) { Report(ex, c); }
-        }
-    }
-
-    void RunUpdates()
-    {
-        // Components added during this loop join from the next frame.
-        var count = updaters.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = updaters[i];
-            if (!c.started || !c.IsActiveAndEnabled) continue;
-            try { c.OnUpdate(); }
             catch (Exception ex) when (Catches(ex)) { Report(ex, c); }
         }
     }
