@@ -113,6 +113,8 @@ public class UpdateOrderTests
             new(s => s["P"].SetActive(false), [], "A C E", "A C E"),
         ["a started object switched back on takes its turn in its place"] =
             new(s => s["C"].SetActive(false), [("A", s => s["C"].SetActive(true))], "A B C D E", "A B C D E"),
+        ["an object asleep for a frame and switched on between frames takes its turn in its place"] =
+            new(s => { s["C"].SetActive(false); s.Frame(); s["C"].SetActive(true); }, [], "A B C D E", "A B C D E"),
         ["a component enabled again takes its turn in its place"] =
             new(s => s.Of("C").Enabled = false, [("A", s => s.Of("C").Enabled = true)], "A B C D E", "A B C D E"),
         ["an earlier object switched on waits for the next frame"] =

@@ -8,12 +8,18 @@ namespace PinPuzzle.Engine;
 internal sealed class UpdateList
 {
     readonly World world;
+    readonly bool physicsStep;
     readonly List<Component> all = new();
     readonly List<Component> active = new();
     bool stale = true;
     int pickedAt;
 
-    public UpdateList(World world) => this.world = world;
+    /// <summary>The list of <c>OnUpdate</c>, or with <paramref name="physicsStep"/> of <c>OnFixedUpdate</c>.</summary>
+    public UpdateList(World world, bool physicsStep)
+    {
+        this.world = world;
+        this.physicsStep = physicsStep;
+    }
 
     public void Add(Component c)
     {
@@ -27,27 +33,43 @@ internal sealed class UpdateList
     }
 
     /// <summary>
-    /// Runs <paramref name="step"/> on every started, active component in creation order, each looked at in its turn:
-    /// what a turn switches off later in the pass misses it, and what it switches on later in the pass takes its turn.
+    /// Runs the step of every started, active component in creation order, each looked at in its turn: what a turn
+    /// switches off later in the pass misses it, and what it switches on later in the pass takes its turn. Components
+    /// added during a pass have not started yet: they join from the next frame.
     /// </summary>
-    public void Run(Action<Component> step)
+    public void Run()
     {
         PickActive();
-        var changes = world.hierarchyChanges;
-        for (var i = 0; i < active.Count; i++)
-        {
-            var c = active[i];
-            Turn(c, step);
-            // A later component may have woken up, which the pick does not hold: the rest of the pass looks at all.
-            if (world.hierarchyChanges != changes)
-            {
-                RunAllAfter(c.order, step);
-                return;
-            }
-        }
+        var stopped = Visit(active, 0, stopAtChange: true);
+        // A later component may have woken up, which the pick does not hold: the rest of the pass looks at them all.
+        if (stopped < active.Count) Visit(all, IndexAfter(active[stopped].order), stopAtChange: false);
     }
 
-    void RunAllAfter(int order, Action<Component> step)
+    /// <summary>
+    /// Gives a turn to each started, active component of <paramref name="list"/> from <paramref name="from"/> on; with
+    /// <paramref name="stopAtChange"/> it stops after a turn that switched or re-parented anything and says where.
+    /// </summary>
+    int Visit(List<Component> list, int from, bool stopAtChange)
+    {
+        var changes = world.hierarchyChanges;
+        for (var i = from; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.started || !c.IsActiveAndEnabled) continue;
+            // The guard stays in the loop: a method holding it is not inlined, which costs a call per turn.
+            try
+            {
+                if (physicsStep) c.OnFixedUpdate();
+                else c.OnUpdate();
+            }
+            catch (Exception ex) when (world.Catches(ex)) { World.Report(ex, c); }
+            if (stopAtChange && world.hierarchyChanges != changes) return i;
+        }
+        return list.Count;
+    }
+
+    /// <summary>Where the components created after <paramref name="order"/> begin in <see cref="all"/>.</summary>
+    int IndexAfter(int order)
     {
         var lo = 0;
         var hi = all.Count;
@@ -57,7 +79,7 @@ internal sealed class UpdateList
             if (all[mid].order <= order) lo = mid + 1;
             else hi = mid;
         }
-        for (var i = lo; i < all.Count; i++) Turn(all[i], step);
+        return lo;
     }
 
     void PickActive()
@@ -68,13 +90,5 @@ internal sealed class UpdateList
             if (c.IsActiveAndEnabled) active.Add(c);
         stale = false;
         pickedAt = world.hierarchyChanges;
-    }
-
-    /// <summary>Components added during a pass have not started yet: they join from the next frame.</summary>
-    void Turn(Component c, Action<Component> step)
-    {
-        if (!c.started || !c.IsActiveAndEnabled) return;
-        try { step(c); }
-        catch (Exception ex) when (world.Catches(ex)) { World.Report(ex, c); }
     }
 }

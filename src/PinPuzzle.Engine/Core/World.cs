@@ -29,8 +29,6 @@ public sealed class World : IDisposable
     bool newStarts;
     readonly List<Component> components = new();
     readonly UpdateList updaters, fixedUpdaters;
-    // Made once: a lambda that captures nothing is cached, so a pass allocates nothing.
-    static readonly Action<Component> update = static c => c.OnUpdate(), fixedUpdate = static c => c.OnFixedUpdate();
     readonly List<Component> pendingStart = new();
     readonly List<Component> pendingCreate = new();
     readonly List<Component> startBatch = new();
@@ -45,8 +43,8 @@ public sealed class World : IDisposable
     public World()
     {
         Tasks = new FrameTaskRunner(this);
-        updaters = new UpdateList(this);
-        fixedUpdaters = new UpdateList(this);
+        updaters = new UpdateList(this, physicsStep: false);
+        fixedUpdaters = new UpdateList(this, physicsStep: true);
         Physics = new Physics2D(this);
         Interface = new Interface(this);
         // Made once: a method group handed over afresh allocates a delegate every frame.
@@ -305,7 +303,7 @@ public sealed class World : IDisposable
         Guarded(handlePointer);
         RunFixedSteps();
         RunStarts();
-        updaters.Run(update);
+        updaters.Run();
         Tasks.Resume();
         Tweens.Advance(t.DeltaTime);
         EndOfFrame();
@@ -348,7 +346,7 @@ public sealed class World : IDisposable
         Time.InFixedStep = true;
         try
         {
-            fixedUpdaters.Run(fixedUpdate);
+            fixedUpdaters.Run();
             try { Physics.Step(Time.FixedDeltaTime); }
             catch (Exception ex) when (Catches(ex)) { Report(ex, null); }
         }
