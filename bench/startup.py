@@ -10,7 +10,7 @@ Everything is published in Release into a scratch folder outside the tree first 
 for linux-x64; with --player-build: self-contained, single-file and ReadyToRun as tools/player-build.sh makes the game;
 all three alike).
 """
-import argparse, os, statistics, subprocess, sys, tempfile, time
+import argparse, os, shutil, statistics, subprocess, sys, tempfile, time
 
 root = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 ap = argparse.ArgumentParser()
@@ -25,6 +25,7 @@ a = ap.parse_args()
 def publish(project, name):
     out = os.path.join(a.out, name)
     if not a.no_publish:
+        shutil.rmtree(out, ignore_errors=True)  # a single-file publish over an earlier one leaves the native library out
         flags = (["-r", "linux-x64", "--self-contained", "-p:PublishSingleFile=true", "-p:PublishReadyToRun=true", "-p:DebugType=none"] if a.player_build
                  else ["-r", "linux-x64", "--self-contained", "false", "-p:PublishReadyToRun=true"] if a.ready_to_run else [])
         subprocess.run(["dotnet", "publish", os.path.join(root, project), "-c", "Release", "-o", out, "--nologo", "-v", "q", *flags],
