@@ -113,7 +113,7 @@ internal sealed class KeptPicture(bool patches) : IDisposable
         if (target.Texture.Width != width || target.Texture.Height != height)
         {
             if (target.Id != 0) UnloadRenderTexture(target);
-            target = LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+            target = ColorTarget.Load(Math.Max(1, width), Math.Max(1, height));
             SetTextureFilter(target.Texture, TextureFilter.Bilinear); // a camera's picture may be drawn at another size
         }
         BeginTextureMode(target);
