@@ -10,9 +10,7 @@ public static class DataTable
     public static IEnumerable<JsonElement> Rows(string json, string source)
     {
         using var doc = Parse(json, source);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("excel", out var rows) || rows.ValueKind != JsonValueKind.Array)
-            throw new PackagedDataException($"{source}: the top-level member \"excel\" must be an array.");
-        return rows.EnumerateArray().Select(r => r.Clone()).ToList();
+        return RowsOf(doc.RootElement, source);
     }
 
     /// <summary>The rows of a table that may leave "excel" out altogether: then it has none.</summary>
@@ -21,7 +19,18 @@ public static class DataTable
         using var doc = Parse(json, source);
         return doc.RootElement.ValueKind == JsonValueKind.Object && !doc.RootElement.TryGetProperty("excel", out _)
             ? []
-            : Rows(json, source);
+            : (IEnumerable<JsonElement>)RowsOf(doc.RootElement, source);
+    }
+
+    /// <summary>
+    /// The "excel" array, copied out of its document in one piece so its rows outlive it; walked by the document's own
+    /// enumerator, which comes precompiled (a list of rows had the JIT compile a dozen generic methods at every start).
+    /// </summary>
+    static JsonElement.ArrayEnumerator RowsOf(JsonElement root, string source)
+    {
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("excel", out var rows) || rows.ValueKind != JsonValueKind.Array)
+            throw new PackagedDataException($"{source}: the top-level member \"excel\" must be an array.");
+        return rows.Clone().EnumerateArray();
     }
 
     /// <summary>An integer written as a JSON number or as a string of decimal digits.</summary>
