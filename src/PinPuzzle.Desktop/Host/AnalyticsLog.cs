@@ -1,6 +1,7 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using PinPuzzle.Engine;
 using PinPuzzle.Game;
 
@@ -15,15 +16,18 @@ public sealed class AnalyticsLog(string path)
 
     public void Append(string key, string payload)
     {
-        var line = new JsonObject
+        var line = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(line))
         {
-            ["time"] = GameClock.Now().UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture),
-            ["key"] = key,
-            ["payload"] = payload,
-        }.ToJsonString();
+            json.WriteStartObject();
+            json.WriteString("time", GameClock.Now().UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
+            json.WriteString("key", key);
+            json.WriteString("payload", payload);
+            json.WriteEndObject();
+        }
         try
         {
-            File.AppendAllText(FilePath, line + "\n");
+            File.AppendAllText(FilePath, Encoding.UTF8.GetString(line.WrittenSpan) + "\n");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

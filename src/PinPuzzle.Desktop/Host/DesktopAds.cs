@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using PinPuzzle.Engine;
 using PinPuzzle.Game;
 
@@ -107,14 +106,12 @@ public sealed class DesktopAds
 
     void Heartbeat()
     {
-        var status = new JsonObject
-        {
-            ["BAD"] = new JsonObject { ["IsBADVisiable"] = BannerVisible, ["IsBADValid"] = bannerReady },
-            ["IAD"] = new JsonObject { ["IsIADValid"] = interstitialReady },
-            ["RAD"] = new JsonObject { ["IsRADValid"] = videoReady },
-        }.ToJsonString();
+        // Written out by hand: four flags need no JSON tree, and building one cost the first frame 5 ms.
+        var status = $$$"""{"BAD":{"IsBADVisiable":{{{Json(BannerVisible)}}},"IsBADValid":{{{Json(bannerReady)}}}},"IAD":{"IsIADValid":{{{Json(interstitialReady)}}}},"RAD":{"IsRADValid":{{{Json(videoReady)}}}}}""";
         if (status == lastHeartbeat) return;
         lastHeartbeat = status;
         toGame(VessaMessageManagerKeys.HeartBeat.AdsStatus + "," + status);
     }
+
+    static string Json(bool flag) => flag ? "true" : "false";
 }
