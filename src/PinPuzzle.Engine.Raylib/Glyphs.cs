@@ -71,10 +71,22 @@ public sealed class Glyphs : IDisposable
         if (glyphs == null) return default;
         Rectangle* recs = null;
         var atlas = GenImageFontAtlas(glyphs, &recs, count, BaseSize, padding, 0);
+        ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, UsedHeight(recs, count, padding, atlas.Height)));
         ImageMipmaps(&atlas);
         var font = new Font { BaseSize = BaseSize, GlyphCount = count, GlyphPadding = padding, Glyphs = glyphs, Recs = recs, Texture = LoadTextureFromImage(atlas) };
         UnloadImage(atlas);
         return font;
+    }
+
+    /// <summary>
+    /// The rows the glyphs fill: raylib's atlas is a power of two high, about half of it empty here. Rounded up to 64
+    /// rows, so every mip level text is drawn at still halves the glyphs' places exactly.
+    /// </summary>
+    static unsafe int UsedHeight(Rectangle* recs, int count, int padding, int height)
+    {
+        var used = 0f;
+        for (var i = 0; i < count; i++) used = Math.Max(used, recs[i].Y + recs[i].Height + padding);
+        return Math.Min(height, ((int)MathF.Ceiling(used) + 63) / 64 * 64);
     }
 
     public Font Font;
