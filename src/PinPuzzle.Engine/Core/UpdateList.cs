@@ -40,22 +40,23 @@ internal sealed class UpdateList
     public void Run()
     {
         PickActive();
-        var stopped = Visit(active, 0, stopAtChange: true);
+        var stopped = Visit(active, 0, picked: true);
         // A later component may have woken up, which the pick does not hold: the rest of the pass looks at them all.
-        if (stopped < active.Count) Visit(all, IndexAfter(active[stopped].order), stopAtChange: false);
+        if (stopped < active.Count) Visit(all, IndexAfter(active[stopped].order), picked: false);
     }
 
     /// <summary>
-    /// Gives a turn to each started, active component of <paramref name="list"/> from <paramref name="from"/> on; with
-    /// <paramref name="stopAtChange"/> it stops after a turn that switched or re-parented anything and says where.
+    /// Gives a turn to each started, active component of <paramref name="list"/> from <paramref name="from"/> on. In
+    /// the <paramref name="picked"/> list it stops after a turn that switched or re-parented anything and says where.
     /// </summary>
-    int Visit(List<Component> list, int from, bool stopAtChange)
+    int Visit(List<Component> list, int from, bool picked)
     {
         var changes = world.hierarchyChanges;
         for (var i = from; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.started || !c.IsActiveAndEnabled) continue;
+            // While nothing has been switched since the pick, the picked are the active, enabled ones (but for a destroy asked since).
+            if (!c.started || (picked ? c.destroyed : !c.IsActiveAndEnabled)) continue;
             // The guard stays in the loop: a method holding it is not inlined, which costs a call per turn.
             try
             {
@@ -63,7 +64,7 @@ internal sealed class UpdateList
                 else c.OnUpdate();
             }
             catch (Exception ex) when (world.Catches(ex)) { World.Report(ex, c); }
-            if (stopAtChange && world.hierarchyChanges != changes) return i;
+            if (picked && world.hierarchyChanges != changes) return i;
         }
         return list.Count;
     }
