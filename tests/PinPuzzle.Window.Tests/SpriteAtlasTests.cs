@@ -24,7 +24,7 @@ public class SpriteAtlasTests(WindowFixture fixture)
         Log.Written -= Heard;
 
         Assert.Empty(errors);
-        Assert.InRange(atlas.Pages.Count, 1, 6);
+        Assert.InRange(atlas.Pages.Count, 1, 16);
         Assert.All(atlas.Pages, p => Assert.True(p.Width <= 2048 && p.Height <= 2048, $"a page of {p.Width} x {p.Height}"));
     }
 

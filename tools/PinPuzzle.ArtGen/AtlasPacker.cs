@@ -6,11 +6,12 @@ namespace PinPuzzle.ArtGen;
 /// <summary>
 /// Packs every PNG under the resource folder into atlas pages at build time, so the game uploads a few ready
 /// pages instead of decoding and packing every sprite at each start. A page is at most 2048 wide and high (any
-/// GPU takes it), cut to the height it uses (and the width, when it has no mip levels); its pixels are raw RGBA rows, read straight into a texture. The
-/// table (atlas.txt) says where each sprite sits: "page INDEX WIDTH HEIGHT [mipmaps]" lines, then "sprite PATH PAGE X Y W H".
-/// The window uploads a page the first time one of its sprites is drawn, so the pages are packed by when they are
-/// needed: what a level's first screen shows (<see cref="drawnFirst"/>) on pages of its own, then everything else,
-/// then what is drawn small. A picture taller than a quarter of a page (the background) gets a page of its own, cut to
+/// GPU takes it), cut to the height it uses (and the width, when it has no mip levels); its pixels are raw RGBA rows,
+/// read straight into a texture. The table (atlas.txt) says where each sprite sits: "page INDEX WIDTH HEIGHT [mipmaps]"
+/// lines, then "sprite PATH PAGE X Y W H". The window uploads a page the first time one of its sprites is drawn, so
+/// the pages are packed by when they are needed: what a level's first screen shows (<see cref="drawnFirst"/>) on pages
+/// of its own, then the rest folder by folder (a level with spikes uploads the hazards, not the costumes), then what
+/// is drawn small. A picture taller than a quarter of a page (the background) gets a page of its own, cut to
 /// its size: the shelf beside it would hold a few sprites and leave the rest of its height empty.
 /// Only the skin icons and the padlock over them are drawn below half their size (about a third, in the skins dialog's
 /// grid): their pages' files hold every mip level after the page (each half the one before, rounded down, down to
@@ -42,7 +43,7 @@ internal static class AtlasPacker
         "Sprites/UI/Icon-Skins", "Sprites/UI/Icon-Skip", "Sprites/UI/Icon-Video",
     };
 
-    /// <summary>The order pages are packed in: the first screen's, the rest, what is drawn small (with mip levels).</summary>
+    /// <summary>The order pages are packed in: the first screen's, the rest by folder, what is drawn small (with mip levels).</summary>
     enum Group { FirstScreen, Rest, DrawnSmall }
 
     sealed record Picture(string Key, uint[] Pixels, int W, int H);
@@ -59,11 +60,10 @@ internal static class AtlasPacker
         foreach (var old in Directory.EnumerateFiles(output, "page-*.rgba")) File.Delete(old);
         var table = new List<string>();
         var sprites = new List<string>();
-        foreach (var group in Enum.GetValues<Group>())
+        foreach (var group in pictures.GroupBy(GroupOf).OrderBy(g => g.Key.Group).ThenBy(g => g.Key.Folder, StringComparer.Ordinal))
         {
-            var small = group == Group.DrawnSmall;
-            var queue = pictures.Where(p => GroupOf(p) == group)
-                .OrderByDescending(p => p.H).ThenBy(p => p.Key, StringComparer.Ordinal).ToList();
+            var small = group.Key.Group == Group.DrawnSmall;
+            var queue = group.OrderByDescending(p => p.H).ThenBy(p => p.Key, StringComparer.Ordinal).ToList();
             while (queue.Count > 0)
             {
                 var page = table.Count;
@@ -83,10 +83,10 @@ internal static class AtlasPacker
         return 0;
     }
 
-    static Group GroupOf(Picture p) =>
-        drawnSmall.Any(k => p.Key.StartsWith(k, StringComparison.Ordinal)) ? Group.DrawnSmall
-        : drawnFirst.Contains(p.Key) ? Group.FirstScreen
-        : Group.Rest;
+    static (Group Group, string Folder) GroupOf(Picture p) =>
+        drawnSmall.Any(k => p.Key.StartsWith(k, StringComparison.Ordinal)) ? (Group.DrawnSmall, "")
+        : drawnFirst.Contains(p.Key) ? (Group.FirstScreen, "")
+        : (Group.Rest, p.Key[..Math.Max(0, p.Key.LastIndexOf('/'))]);
 
     static Picture Decode(string file, string key)
     {
