@@ -1,10 +1,12 @@
 #!/usr/bin/env python3
 """Start-up of the published game against its yardsticks, alternating run by run in one go.
 
-  xvfb-run -a -s "-screen 0 1200x2000x24" python3 bench/startup.py [--runs N] [--size WxH]
+  xvfb-run -a -s "-screen 0 1200x2000x24" python3 bench/startup.py [--runs N] [--size WxH] [--window-frames N]
 
 Window: the game to its first presented frame (--frames 1, then quit) against bench/EmptyWindow, a raylib window
 that presents one cleared frame and quits; both timed from launch to exit, peak resident memory from the kernel.
+With --window-frames N the game's window runs N frames before it quits (its peak memory over its first seconds, when
+the start-up ping and the kept pictures have come; its time is then no first frame); the empty window still presents one.
 Headless: the game's boot to its first game frame (--headless --frames 1) against bench/HelloWorld.
 Everything is published in Release into a scratch folder outside the tree first (with --ready-to-run: ReadyToRun
 for linux-x64; with --player-build: self-contained, single-file and ReadyToRun as tools/player-build.sh makes the game;
@@ -18,6 +20,7 @@ ap.add_argument("--runs", type=int, default=10)
 ap.add_argument("--size", default="540x960")
 ap.add_argument("--out", default=os.path.join(tempfile.gettempdir(), "pinpuzzle-startup"))
 ap.add_argument("--no-publish", action="store_true")
+ap.add_argument("--window-frames", type=int, default=1, help="frames the game's window runs before it quits")
 ap.add_argument("--ready-to-run", action="store_true", help="publish all three ReadyToRun for this machine (linux-x64)")
 ap.add_argument("--player-build", action="store_true", help="publish all three as tools/player-build.sh makes the game")
 a = ap.parse_args()
@@ -48,7 +51,7 @@ def run(cmd):
     return wall, usage.ru_maxrss / 1024
 
 cases = {
-    "game window": [game, "--level", "1", "--frames", "1", "--window-size", a.size, "--data-dir", data],
+    "game window": [game, "--level", "1", "--frames", str(a.window_frames), "--window-size", a.size, "--data-dir", data],
     "empty window": [empty, a.size],
     "game headless": [game, "--headless", "--level", "1", "--frames", "1", "--data-dir", data],
     "hello world": [hello],
