@@ -61,47 +61,49 @@ public sealed class Renderer : IDisposable
         batches = 0;
         var elements = world.Interface.Elements();
         var live = DrawCameraTextures(world, elements);
-        var (width, height) = (GetRenderWidth(), GetRenderHeight());
-        var main = world.Cameras.Main;
-        var clear = main?.BackgroundColor ?? EColor.Black;
-        var behind = Gather(world, main, elements);
+        var clear = world.Cameras.Main?.BackgroundColor ?? EColor.Black;
+        var behind = Gather(world, world.Cameras.Main, elements);
         var frame = CollectionsMarshal.AsSpan(quads);
-        var scale = GetRenderHeight() / (float)Math.Max(1, world.Screen.Height); // a high-DPI window has more pixels than screen units
+        var (width, height) = (GetRenderWidth(), GetRenderHeight());
+        var scale = height / (float)Math.Max(1, world.Screen.Height); // a high-DPI window has more pixels than screen units
         if (live) picture.Forget(); // a camera's picture changes without its quad changing
         var whole = live ? KeptPicture.Use.DrawAsUsual : picture.Decide(frame, clear, width, height, scale);
-        if (whole != KeptPicture.Use.Copy)
-        {
-            var back = behind == 0 ? KeptPicture.Use.DrawAsUsual : backdrop.Decide(frame[..behind], clear, width, height, scale);
-            if (back == KeptPicture.Use.DrawAndKeep)
-            {
-                var before = batches; // drawn once: not a cost of the frames that copy it
-                backdrop.Begin(patch: false);
-                ClearBackground(ToRaylib(clear));
-                Send(frame[..behind], scale);
-                KeptPicture.End();
-                batches = before;
-            }
-            if (whole is KeptPicture.Use.DrawAndKeep or KeptPicture.Use.Patch)
-            {
-                var patch = whole == KeptPicture.Use.Patch;
-                picture.Begin(patch);
-                DrawFrame(frame, behind, back, clear, scale, picture.Framebuffer, patch ? picture.Changed : null);
-                KeptPicture.End();
-            }
-            BeginDrawing();
-            if (whole == KeptPicture.Use.DrawAsUsual) DrawFrame(frame, behind, back, clear, 1, 0, null);
-            else picture.Present();
-            Batches = batches;
-        }
-        else
-        {
-            BeginDrawing();
-            picture.Present();
-        }
+        var back = whole == KeptPicture.Use.Copy ? KeptPicture.Use.Copy : Keep(frame, behind, whole, clear, scale);
+        BeginDrawing();
+        if (whole == KeptPicture.Use.DrawAsUsual) DrawFrame(frame, behind, back, clear, 1, 0, null);
+        else picture.Present();
+        if (whole != KeptPicture.Use.Copy) Batches = batches;
         LastFrame = whole;
         layouts.EndFrame();
         beforePresent?.Invoke();
         EndDrawing();
+    }
+
+    /// <summary>
+    /// Brings the kept pictures up to this frame before it is shown: the backdrop when it is to be kept, the whole
+    /// picture when it is to be kept or patched. Returns what the frame does with the backdrop.
+    /// </summary>
+    KeptPicture.Use Keep(ReadOnlySpan<Quad> frame, int behind, KeptPicture.Use whole, EColor clear, float scale)
+    {
+        var (width, height) = (GetRenderWidth(), GetRenderHeight());
+        var back = behind == 0 ? KeptPicture.Use.DrawAsUsual : backdrop.Decide(frame[..behind], clear, width, height, scale);
+        if (back == KeptPicture.Use.DrawAndKeep)
+        {
+            var before = batches; // drawn once: not a cost of the frames that copy it
+            backdrop.Begin(patch: false);
+            ClearBackground(ToRaylib(clear));
+            Send(frame[..behind], scale);
+            KeptPicture.End();
+            batches = before;
+        }
+        if (whole is KeptPicture.Use.DrawAndKeep or KeptPicture.Use.Patch)
+        {
+            var patch = whole == KeptPicture.Use.Patch;
+            picture.Begin(patch);
+            DrawFrame(frame, behind, back, clear, scale, picture.Framebuffer, patch ? picture.Changed : null);
+            KeptPicture.End();
+        }
+        return back;
     }
 
     /// <summary>
