@@ -46,8 +46,7 @@ internal sealed class KeptPicture(bool patches) : IDisposable
     {
         var size = (width, height, clear);
         var use = size != seenFor || quads.Length != seenCount ? Use.DrawAsUsual : Compare(quads, scale);
-        if (use == Use.Copy && !kept) use = Use.DrawAndKeep;
-        if (use == Use.Patch && !kept) use = Use.DrawAndKeep;
+        if (!kept && use is Use.Copy or Use.Patch) use = Use.DrawAndKeep; // nothing kept yet to copy or patch
         kept = use != Use.DrawAsUsual;
         if (use != Use.Copy) Remember(quads, size);
         return use;
@@ -67,12 +66,11 @@ internal sealed class KeptPicture(bool patches) : IDisposable
             Cover(quads[i], ref low, ref high);
             Cover(old[i], ref low, ref high);
         }
-        var (x0, y0, x1, y1) = (low.X, low.Y, high.X, high.Y);
         var (width, height, _) = seenFor;
-        var left = Math.Max(0, (int)MathF.Floor(x0 * scale) - Margin);
-        var right = Math.Min(width, (int)MathF.Ceiling(x1 * scale) + Margin);
-        var top = Math.Max(0, (int)MathF.Floor(y0 * scale) - Margin);
-        var bottom = Math.Min(height, (int)MathF.Ceiling(y1 * scale) + Margin);
+        var left = Math.Max(0, (int)MathF.Floor(low.X * scale) - Margin);
+        var right = Math.Min(width, (int)MathF.Ceiling(high.X * scale) + Margin);
+        var top = Math.Max(0, (int)MathF.Floor(low.Y * scale) - Margin);
+        var bottom = Math.Min(height, (int)MathF.Ceiling(high.Y * scale) + Margin);
         if (right <= left || bottom <= top) return Use.Copy; // the change is off the picture
         Changed = new Region(left, height - bottom, right - left, bottom - top);
         return (float)Changed.Width * Changed.Height <= LargestPatch * width * height ? Use.Patch : Use.DrawAsUsual;

@@ -68,7 +68,7 @@ public sealed class Renderer : IDisposable
         var scale = height / (float)Math.Max(1, world.Screen.Height); // a high-DPI window has more pixels than screen units
         if (live) picture.Forget(); // a camera's picture changes without its quad changing
         var whole = live ? KeptPicture.Use.DrawAsUsual : picture.Decide(frame, clear, width, height, scale);
-        var back = whole == KeptPicture.Use.Copy ? KeptPicture.Use.Copy : Keep(frame, behind, whole, clear, scale);
+        var back = whole == KeptPicture.Use.Copy ? KeptPicture.Use.Copy : Keep(frame, behind, whole, clear, width, height, scale);
         BeginDrawing();
         if (whole == KeptPicture.Use.DrawAsUsual) DrawFrame(frame, behind, back, clear, 1, 0, null);
         else picture.Present();
@@ -83,9 +83,8 @@ public sealed class Renderer : IDisposable
     /// Brings the kept pictures up to this frame before it is shown: the backdrop when it is to be kept, the whole
     /// picture when it is to be kept or patched. Returns what the frame does with the backdrop.
     /// </summary>
-    KeptPicture.Use Keep(ReadOnlySpan<Quad> frame, int behind, KeptPicture.Use whole, EColor clear, float scale)
+    KeptPicture.Use Keep(ReadOnlySpan<Quad> frame, int behind, KeptPicture.Use whole, EColor clear, int width, int height, float scale)
     {
-        var (width, height) = (GetRenderWidth(), GetRenderHeight());
         var back = behind == 0 ? KeptPicture.Use.DrawAsUsual : backdrop.Decide(frame[..behind], clear, width, height, scale);
         if (back == KeptPicture.Use.DrawAndKeep)
         {
